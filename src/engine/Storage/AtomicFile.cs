@@ -1,0 +1,39 @@
+namespace GameBox.Engine;
+
+/// <summary>Replaces a file so that a crash leaves the old content or the new, never a mix.</summary>
+public static class AtomicFile
+{
+    public static void Write(string path, ReadOnlySpan<byte> content) =>
+        Replace(path, content, static (draft, bytes) => draft.Write(bytes));
+
+    /// <summary>For content too large to hold in memory. If <paramref name="write"/> throws, the old file stays.</summary>
+    public static void Write(string path, Action<Stream> write) =>
+        Replace(path, write, static (draft, fill) => fill(draft));
+
+    public static void Copy(string source, string target)
+    {
+        using var input = File.OpenRead(source);
+        Write(target, input.CopyTo);
+    }
+
+    private static void Replace<T>(string path, T content, Action<Stream, T> write) where T : allows ref struct
+    {
+        // Beside the target, because a rename is atomic only within one volume.
+        var draft = path + ".tmp";
+        var stream = File.Create(draft);
+        try
+        {
+            using (stream)
+            {
+                write(stream, content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(draft, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(draft);
+            throw;
+        }
+    }
+}
