@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+
+namespace GameBox.Engine;
+
+/// <summary>The order of a frame. The program, or a test, calls <see cref="Step"/> once for each.</summary>
+public static class MainLoop
+{
+    private static readonly List<Action>[] Services = [.. Enum.GetValues<LoopPhase>().Select(_ => new List<Action>())];
+    private static readonly ConcurrentQueue<Action> Posted = new();
+    private static readonly Queue<EngineObject> Doomed = new();
+
+    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame. Any thread may call it.</summary>
+    public static void Post(Action work) => Posted.Enqueue(work);
+
+    /// <summary>Makes a service run in every frame from now on. A service joins when it is first used.</summary>
+    internal static void Join(LoopPhase phase, Action service) => Services[(int)phase].Add(service);
+
+    internal static void DestroyAtFrameEnd(EngineObject target) => Doomed.Enqueue(target);
+
+    /// <summary>Runs one frame that stands for <paramref name="seconds"/> of real time.</summary>
+    internal static void Step(float seconds)
+    {
+        Clock.BeginFrame(seconds);
+        RunPosted();
+        Run(LoopPhase.Input);
+        Run(LoopPhase.Pointer);
+        ComponentSteps.RunStarts();
+
+        while (Clock.TakeFixedStep())
+        {
+            ComponentSteps.FixedStep.Run();
+            Run(LoopPhase.Physics);
+            Routine.ResumeAt(WaitKind.FixedStep);
+        }
+
+        ComponentSteps.Frame.Run();
+        TimedCalls.RunDue();
+        Routine.ResumeDue();
+        Run(LoopPhase.Animate);
+
+        // What this frame created is started, and what it destroyed is gone, before either could be drawn.
+        ComponentSteps.RunStarts();
+        ComponentSteps.LateFrame.Run();
+        DestroyDoomed();
+        Run(LoopPhase.Layout);
+        Run(LoopPhase.Render);
+
+        Routine.ResumeAt(WaitKind.EndOfFrame);
+        DestroyDoomed();
+        Run(LoopPhase.FrameEnd);
+    }
+
+    private static void RunPosted()
+    {
+        // Only what is there now: work that posts itself again waits for the next frame.
+        for (var left = Posted.Count; left > 0 && Posted.TryDequeue(out var work); left--)
+            Guarded.Run(work);
+    }
+
+    private static void Run(LoopPhase phase)
+    {
+        var services = Services[(int)phase];
+        for (var i = 0; i < services.Count; i++)
+            Guarded.Run(services[i]);
+    }
+
+    private static void DestroyDoomed()
+    {
+        while (Doomed.TryDequeue(out var target))
+            Guarded.Run(target.DestroyNow, target);
+    }
+}
