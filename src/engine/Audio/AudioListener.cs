@@ -1,0 +1,9 @@
+namespace GameBox.Engine;
+
+/// <summary>Audio sources are heard while at least one listener is enabled. Where it stands makes no difference.</summary>
+public sealed class AudioListener : Component
+{
+    protected override void OnEnable() => Audio.ListenerCount++;
+
+    protected override void OnDisable() => Audio.ListenerCount--;
+}
