@@ -20,7 +20,7 @@ public static class Scenes
     public static Scene[] Loaded => [.. LoadedScenes];
 
     /// <summary>Finds a stored scene by its name or path, among the built-in resources and the open archives.</summary>
-    internal static Func<string, SceneAsset?> Source { get; set; } = _ => null;
+    internal static Func<string, SceneAsset?> Source { get; set; } = LoadedAssets.FindScene;
 
     /// <summary>Holds the nodes that are kept across scene loads.</summary>
     internal static Scene Kept { get; } = new("Kept");
@@ -101,6 +101,7 @@ public static class Scenes
     private static void Close(Scene scene)
     {
         scene.Unload();
+        LoadedAssets.NoteRelease();
         LoadedScenes.Remove(scene);
         if (Active == scene)
             Active = LoadedScenes[0];

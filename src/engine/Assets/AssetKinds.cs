@@ -1,0 +1,43 @@
+namespace GameBox.Engine;
+
+/// <summary>Which file gives which asset, and how it is read. A new kind of asset is one more row.</summary>
+internal static class AssetKinds
+{
+    public const string BlueprintEnding = ".prefab";
+    public const string SceneEnding = ".scene";
+
+    // Where several rows share an ending, the first is what a load without a type gives. A loader throws on bad input.
+    private static readonly AssetKind[] Rows =
+    [
+        Row(BlueprintReader.ReadBlueprint, BlueprintEnding),
+        Row(BlueprintReader.ReadScene, SceneEnding),
+        Row(ObjectReader.ReadDataAsset, ".data"),
+        Row(MainManifest.Read, MainManifest.Ending),
+
+        // Pictures and sprites.
+
+        // Shaders, materials and meshes.
+
+        // Fonts.
+
+        // Sounds and videos.
+
+        // Skeletons and clips.
+
+        Row(file => new TextAsset(file.Bytes.ToArray()), ".txt", ".bytes", ".json", ".xml", ".csv", ".plist"),
+    ];
+
+    /// <summary>The kinds of asset that a file of this name can give.</summary>
+    public static IEnumerable<AssetKind> Of(string path) =>
+        Rows.Where(row => row.Endings.Any(ending => path.EndsWith(ending, StringComparison.OrdinalIgnoreCase)));
+
+    /// <summary>The kind that answers a request for <paramref name="wanted"/> from this file, or null.</summary>
+    public static AssetKind? Find(string path, Type wanted) =>
+        Of(path).FirstOrDefault(row => wanted.IsAssignableFrom(row.Type) || row.Type.IsAssignableFrom(wanted));
+
+    private static AssetKind Row<T>(Func<AssetFile, T> load, params string[] endings) where T : EngineObject =>
+        new(typeof(T), endings, load);
+}
+
+/// <summary>One row of <see cref="AssetKinds"/>.</summary>
+internal sealed record AssetKind(Type Type, string[] Endings, Func<AssetFile, EngineObject> Load);

@@ -1,0 +1,131 @@
+using System.Net;
+
+namespace GameBox.Engine;
+
+/// <summary>The part of a <see cref="WebRequest"/> that runs off the main thread. Every failure is an answer.</summary>
+internal sealed class WebTransfer(
+    string url, byte[]? body, KeyValuePair<string, string>[] headers, int redirectLimit, Func<Uri, bool>? allowsRedirect)
+{
+    private const string FileScheme = "file://";
+
+    private static readonly Lazy<HttpClient> Remote = new(() => CreateClient(useProxy: true));
+    private static readonly Lazy<HttpClient> Loopback = new(() => CreateClient(useProxy: false));
+
+    private readonly CancellationTokenSource _abort = new();
+    private volatile float _progress;
+
+    public float Progress => _progress;
+
+    public void Abort() => _abort.Cancel();
+
+    public async Task<WebAnswer> Run(float timeoutSeconds)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
+        if (timeoutSeconds > 0)
+            limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        try
+        {
+            if (LocalPath(url) is { } path)
+                return await ReadFile(path, limit.Token);
+            return Uri.TryCreate(url, UriKind.Absolute, out var address) && IsWeb(address)
+                ? await Exchange(address, limit.Token)
+                : WebAnswer.Failure($"Not a valid address: \"{url}\"");
+        }
+        catch (Exception error)
+        {
+            return WebAnswer.Failure(
+                _abort.IsCancellationRequested ? "The request was aborted"
+                : limit.IsCancellationRequested ? "The request timed out"
+                : error.GetBaseException().Message);
+        }
+    }
+
+    private static HttpClient CreateClient(bool useProxy) =>
+        new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            UseProxy = useProxy,
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        }) { Timeout = Timeout.InfiniteTimeSpan };
+
+    private static bool IsWeb(Uri address) => address.Scheme is "http" or "https";
+
+    private static string? LocalPath(string? url)
+    {
+        if (url == null || !url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
+            return Path.IsPathRooted(url) ? url : null;
+
+        // Callers put "file:///" before a rooted path as it stands, so it may have a fourth slash and no escapes.
+        var path = url[FileScheme.Length..].TrimStart('/');
+        if (!Path.IsPathRooted(path))
+            path = "/" + path;
+        return File.Exists(path) ? path : Uri.UnescapeDataString(path);
+    }
+
+    private static async Task<WebAnswer> ReadFile(string path, CancellationToken stop) =>
+        File.Exists(path)
+            ? new WebAnswer(200, await File.ReadAllBytesAsync(path, stop), null)
+            : WebAnswer.Failure("404 Not Found", 404);
+
+    private async Task<WebAnswer> Exchange(Uri first, CancellationToken stop)
+    {
+        var address = first;
+        var content = body;
+        for (var redirects = 0; ; redirects++)
+        {
+            // Headers can carry signatures, which are meant for the host that was asked and for no other.
+            using var message = Compose(address, content, toFirstHost: address.Authority == first.Authority);
+            var client = address.IsLoopback ? Loopback.Value : Remote.Value;
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stop);
+
+            var status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                return await Receive(response, stop);
+            if (redirects >= redirectLimit)
+                return WebAnswer.Failure("Too many redirects", status);
+
+            var next = new Uri(address, location);
+            var losesEncryption = address.Scheme == "https" && next.Scheme != "https";
+            if (!IsWeb(next) || losesEncryption || allowsRedirect?.Invoke(next) == false)
+                return WebAnswer.Failure($"Refused a redirect to {next}", status);
+            address = next;
+            content = status is 307 or 308 ? content : null;
+        }
+    }
+
+    private HttpRequestMessage Compose(Uri address, byte[]? content, bool toFirstHost)
+    {
+        var message = content == null
+            ? new HttpRequestMessage(HttpMethod.Get, address)
+            : new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(content) };
+        foreach (var (name, value) in headers)
+        {
+            if (name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+            else if (toFirstHost)
+                message.Headers.TryAddWithoutValidation(name, value);
+        }
+        return message;
+    }
+
+    private async Task<WebAnswer> Receive(HttpResponseMessage response, CancellationToken stop)
+    {
+        var expected = response.Content.Headers.ContentLength;
+        await using var stream = await response.Content.ReadAsStreamAsync(stop);
+        using var received = new MemoryStream();
+        var block = new byte[32 * 1024];
+        while (await stream.ReadAsync(block, stop) is var count and > 0)
+        {
+            received.Write(block, 0, count);
+            if (expected > 0)
+                _progress = (float)received.Length / expected.Value;
+        }
+
+        var status = (int)response.StatusCode;
+        var answerHeaders = response.Headers.Concat(response.Content.Headers)
+            .ToDictionary(pair => pair.Key, pair => string.Join(", ", pair.Value), StringComparer.OrdinalIgnoreCase);
+        var error = status >= 400 ? $"{status} {response.ReasonPhrase}" : null;
+        return new WebAnswer(status, received.ToArray(), error, answerHeaders);
+    }
+}
