@@ -1,0 +1,166 @@
+namespace GameBox.Engine;
+
+/// <summary>Draws each frame: the cameras in order of depth, then the overlays.</summary>
+internal static class Rendering
+{
+    private static readonly HashSet<IDrawable> Drawables = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<IOverlay> Overlays = [];
+    private static DrawOrder[] s_orders = [];
+    private static IDrawable[] s_visible = [];
+    private static Surface? s_window;
+    private static RenderTexture? s_offscreen;
+    private static Batch? s_batch;
+
+    /// <summary>Raised before a frame is drawn and before a camera draws on demand: the last chance for layout.</summary>
+    public static event Action? Preparing;
+
+    public static Batch Batch => s_batch ??= new Batch();
+
+    public static void Add(IDrawable drawable) => Drawables.Add(drawable);
+
+    public static void Remove(IDrawable drawable) => Drawables.Remove(drawable);
+
+    public static void AddOverlay(IOverlay overlay)
+    {
+        if (!Overlays.Contains(overlay))
+            Overlays.Add(overlay);
+    }
+
+    public static void RemoveOverlay(IOverlay overlay) => Overlays.Remove(overlay);
+
+    public static void Start() => MainLoop.Join(LoopPhase.Render, DrawFrame);
+
+    public static void DrawFrame()
+    {
+        Preparing?.Invoke();
+        var screen = SurfaceOf(null);
+        screen.Bind();
+        screen.ClearColor(Color.Black);
+        screen.ClearDepth();
+        foreach (var camera in Camera.InDrawingOrder())
+            Draw(camera);
+        DrawOverlays(screen);
+        Gpu.DeleteGarbage();
+    }
+
+    public static void DrawNow(Camera camera)
+    {
+        Preparing?.Invoke();
+        Draw(camera);
+    }
+
+    /// <summary>Draws the scene as it is now and answers the picture.</summary>
+    public static Texture2D CaptureScreen()
+    {
+        DrawFrame();
+        return Read(null, PixelLayout.RGB24);
+    }
+
+    /// <param name="target">Null for the screen.</param>
+    public static Texture2D Read(RenderTexture? target, PixelLayout layout)
+    {
+        var (width, height) = (target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+        var picture = new Texture2D(width, height, layout);
+        var previous = RenderTexture.Active;
+        RenderTexture.Active = target;
+        picture.ReadActiveTarget(new Rect(0, 0, width, height));
+        RenderTexture.Active = previous;
+        return picture;
+    }
+
+    /// <param name="target">Null for the screen.</param>
+    public static Surface SurfaceOf(RenderTexture? target)
+    {
+        if (target != null)
+            return target.OpenSurface();
+        if (Gpu.HasWindow)
+        {
+            if (s_window?.Width != Screen.Width || s_window.Height != Screen.Height)
+                s_window = Surface.OfWindow(Screen.Width, Screen.Height);
+            return s_window;
+        }
+        s_offscreen ??= new RenderTexture(Screen.Width, Screen.Height, depthBits: 24);
+        s_offscreen.Resize(Screen.Width, Screen.Height);
+        return s_offscreen.OpenSurface();
+    }
+
+    private static void Draw(Camera camera)
+    {
+        var target = SurfaceOf(camera.TargetTexture);
+        var viewport = PixelArea.Of(camera.PixelRect);
+        if (viewport.IsEmpty)
+            return;
+        var whole = new PixelArea(0, 0, target.Width, target.Height);
+        target.Bind();
+        if (camera.Clears == CameraClearing.ColorAndDepth)
+            target.ClearColor(camera.BackgroundColor, viewport == whole ? null : viewport);
+        if (camera.Clears != CameraClearing.Nothing)
+            target.ClearDepth();
+        target.ClearStencil();
+
+        var visible = Sorted(camera);
+        var batch = Batch;
+        batch.Begin(target, viewport, camera.WorldToClip, camera);
+        foreach (var drawable in visible)
+        {
+            try
+            {
+                drawable.Draw(batch);
+            }
+            catch (Exception error)
+            {
+                Recover(error);
+            }
+        }
+        DebugLines.Draw(batch, camera);
+        batch.End();
+        visible.Clear();
+    }
+
+    private static Span<IDrawable> Sorted(Camera camera)
+    {
+        if (s_visible.Length < Drawables.Count)
+            (s_visible, s_orders) = (new IDrawable[2 * Drawables.Count], new DrawOrder[2 * Drawables.Count]);
+        camera.FixView();
+        var (count, isSorted) = (0, true);
+        foreach (var drawable in Drawables)
+        {
+            if (!drawable.TryGetOrder(camera, out s_orders[count]))
+                continue;
+            isSorted = isSorted && (count == 0 || s_orders[count - 1].CompareTo(s_orders[count]) <= 0);
+            s_visible[count++] = drawable;
+        }
+        var visible = s_visible.AsSpan(0, count);
+        if (!isSorted)
+            s_orders.AsSpan(0, count).Sort(visible);
+        return visible;
+    }
+
+    private static void DrawOverlays(Surface screen)
+    {
+        if (Overlays.Count == 0)
+            return;
+        StableSort.ByKey(Overlays, static overlay => overlay.OverlayOrder);
+        screen.ClearDepth();
+        screen.ClearStencil();
+        Batch.Begin(screen, new(0, 0, screen.Width, screen.Height), Projections.Flat(0, screen.Width, 0, screen.Height));
+        for (var i = 0; i < Overlays.Count; i++)
+        {
+            try
+            {
+                Overlays[i].DrawOverlay(Batch);
+            }
+            catch (Exception error)
+            {
+                Recover(error);
+            }
+        }
+        Batch.End();
+    }
+
+    private static void Recover(Exception error)
+    {
+        Log.Exception(error);
+        Batch.DropClipsAndMasks();
+    }
+}
