@@ -1,0 +1,24 @@
+namespace GameBox.Foundation;
+
+/// <summary>
+/// Every address and key by which the app reaches the outside. None is built in, and an empty address means that no
+/// request is made. A new one is a field here and a row in docs/settings.md.
+/// </summary>
+/// <remarks>
+/// The program may assign fields of <see cref="Current"/> at start, as it does for the loopback services. What the
+/// overlay file names wins over that.
+/// </remarks>
+public class ServiceSettings
+{
+    /// <summary>The summary service, without a trailing slash.</summary>
+    public string Summary = "";
+
+    /// <summary>The summary service that debug builds ask.</summary>
+    public string TestSummary = "";
+
+    /// <summary>The full address of the file that <see cref="WebRequestDownloadTest"/> fetches.</summary>
+    public string DownloadTest = "";
+
+    /// <summary>The settings in force. Each use reads the overlay file, so keep it out of per-frame code.</summary>
+    public static ServiceSettings Current => SettingReader.DataSheet.Services;
+}
