@@ -55,6 +55,9 @@ public class WebRequest(string url, byte[]? body = null) : Operation, IDisposabl
 
     public string Text => TextAsset.Decode(Bytes);
 
+    /// <summary>By name, ignoring case; empty without an answer.</summary>
+    public Dictionary<string, string> ResponseHeaders => Answer.Headers ?? [];
+
     private WebAnswer Answer => _answer is { IsCompleted: true } ? _answer.Result : WebAnswer.Pending;
 
     public static WebRequest Get(string url) => new(url);
