@@ -13,12 +13,6 @@ public static class App
     /// <summary>Frames a second that the window aims for.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Asks the window to keep the screen saver away. Any thread may set it.</summary>
-    public static bool KeepsScreenAwake { get; set; }
-
-    /// <summary>Asks the program to go on stepping while the window is hidden. Any thread may set it.</summary>
-    public static bool RunsInBackground { get; set; }
-
     public static bool IsFocused { get; private set; } = true;
 
     public static bool IsPaused { get; private set; }

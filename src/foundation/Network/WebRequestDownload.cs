@@ -88,8 +88,7 @@ public partial class WebRequestDownload(string url)
         Action<WebRequestDownload, long, float, float>? notify = null, Action<WebRequestDownload>? error = null,
         long speedLimit = 0)
     {
-        App.KeepsScreenAwake = true;
-        App.RunsInBackground = true;
+        Screen.KeepAwake = true;
 
         lock (lock_obj_)
         {
