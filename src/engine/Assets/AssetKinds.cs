@@ -23,6 +23,8 @@ internal static class AssetKinds
         // Sounds and videos.
 
         // Skeletons and clips.
+        Row(SkeletonReader.Read, SkeletonReader.Ending),
+        Row(ClipReader.Read, ClipReader.Ending),
 
         Row(file => new TextAsset(file.Bytes.ToArray()), ".txt", ".bytes", ".json", ".xml", ".csv", ".plist"),
     ];

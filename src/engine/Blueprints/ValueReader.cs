@@ -13,7 +13,9 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode>? findNo
     /// <summary>Sets one field. A dotted name reaches into the records that the target holds.</summary>
     public void Assign(object target, Field field) => Assign(target, field, "");
 
-    public T Read<T>(Field field) => (T)Convert(field.Value, typeof(T), null, field.Name)!;
+    public T Read<T>(Field field) => (T)Read(field, typeof(T))!;
+
+    public object? Read(Field field, Type type) => Convert(field.Value, type, null, field.Name);
 
     private void Assign(object target, Field field, string outer)
     {
