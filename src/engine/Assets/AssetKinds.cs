@@ -21,6 +21,8 @@ internal static class AssetKinds
         // Fonts.
 
         // Sounds and videos.
+        Row(file => AudioClip.Decode(file.Bytes), ".wav", ".ogg"),
+        Row(file => new VideoClip(file.Bytes), ".mp4", ".webm"),
 
         // Skeletons and clips.
         Row(SkeletonReader.Read, SkeletonReader.Ending),

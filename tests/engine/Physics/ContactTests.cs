@@ -76,6 +76,25 @@ public class ContactTests : AppTest
         static float Speed(RigidBody body) => body is RigidBody2D flat ? flat.Velocity.Y : ((RigidBody3D)body).Velocity.Y;
     }
 
+    [Theory]
+    [InlineData("box 3D", false)]
+    [InlineData("sphere 3D", false)]
+    [InlineData("sphere 3D", true)]
+    public void A_sliding_body_comes_to_rest_on_a_mesh(string shape, bool isConvex)
+    {
+        var floor = new SceneNode().AddComponent<MeshCollider3D>();
+        (floor.SharedMesh, floor.IsConvex) = (Mesh.Quad(20, 20), isConvex);
+        floor.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var toy = (RigidBody3D)AddBody(Place(shape, "toy", y: 1));
+        toy.Transform.Position += new Vector3(-1.5f, 0, 0);
+        toy.Velocity = new Vector3(4, 0, 0);
+
+        StepSeconds(3);
+        Assert.Equal(0.5f, toy.Transform.Position.Y, 0.02f);
+        Assert.InRange(toy.Transform.Position.X, 0.1f, 2);
+        Assert.Equal(0, toy.Velocity.Length(), 1e-3f);
+    }
+
     [Fact]
     public void A_flat_body_tips_off_a_ledge_and_survives_being_scaled_to_nothing()
     {

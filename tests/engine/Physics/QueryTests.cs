@@ -70,6 +70,22 @@ public class QueryTests : AppTest
         Assert.False(Physics3D.CastRay(ray, out _, maxDistance: 1.9f));
     }
 
+    [Fact]
+    public void A_ray_at_a_mesh_learns_the_texture_coordinate()
+    {
+        var canvas = Place<MeshCollider3D>("canvas", 1, 0, 5);
+        Assert.False(Physics3D.CastRay(new Ray(Vector3.Zero, Vector3.UnitZ), out _));
+        canvas.SharedMesh = Mesh.Quad(2, 2);
+        canvas.Transform.LocalScale = new Vector3(2, 1, 0);
+
+        Assert.True(Physics3D.CastRay(new Ray(new(0, 0.6f, 0), Vector3.UnitZ), out var hit));
+        Assert.Equal(0, Vector2.Distance(new(0.25f, 0.8f), hit.TextureCoordinate), 1e-5f);
+        Assert.Equal(new Vector3(0, 0.6f, 5), hit.Point);
+        // The diagonal belongs to both triangles.
+        Assert.Single(Physics3D.CastRayAll(new Ray(new(1, 0, 0), Vector3.UnitZ)));
+        Assert.Empty(Physics3D.CastRayAll(new Ray(new(3.1f, 0, 0), Vector3.UnitZ)));
+    }
+
     private static T Place<T>(string name, float x, float y, float z = 0) where T : Collider
     {
         var collider = new SceneNode(name).AddComponent<T>();
