@@ -1,1 +1,36 @@
-return 0;
+using System.CommandLine;
+
+namespace GameBox.Desktop;
+
+/// <summary>The command line. Exits with 2 for wrong arguments and with 1 when the work fails.</summary>
+internal static class Program
+{
+    private const int Failure = 1;
+    private const int WrongArguments = 2;
+
+    private static int Main(string[] arguments)
+    {
+        var root = new RootCommand("A box of small games for children.")
+        {
+            PlayCommand.Create(),
+        };
+
+        var parsed = root.Parse(arguments is [] ? ["play"] : arguments);
+        if (parsed.Errors.Count > 0)
+            return Refuse(parsed.Errors[^1].Message, WrongArguments);
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DeviceException)
+        {
+            return Refuse(error.Message, Failure);
+        }
+    }
+
+    private static int Refuse(string reason, int exitCode)
+    {
+        Console.Error.WriteLine($"gamebox: {reason}");
+        return exitCode;
+    }
+}

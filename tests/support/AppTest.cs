@@ -24,6 +24,7 @@ public abstract partial class AppTest : IDisposable
         Log.Written += _log.Enqueue;
         AtEnd(() => Directory.Delete(Folder, recursive: true));
         SetUpStorage();
+        SetUpGraphics();
     }
 
     protected SteppedClock DeviceClock { get; } = new();

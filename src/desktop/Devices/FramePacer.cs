@@ -1,0 +1,29 @@
+namespace GameBox.Desktop;
+
+/// <summary>
+/// Sleeps between frames so that they come at a steady rate. A sleep that runs over is made up for in the next frame;
+/// a stall is not, so no burst of frames follows it.
+/// </summary>
+internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
+{
+    private const int DefaultRate = 60;
+
+    private readonly long _origin = clock.GetTimestamp();
+    private TimeSpan? _lastFrame;
+    private TimeSpan _due;
+
+    private TimeSpan Now => clock.GetElapsedTime(_origin);
+
+    /// <summary>Answers the seconds since the frame before.</summary>
+    public float WaitForFrame(int framesPerSecond)
+    {
+        var period = TimeSpan.FromSeconds(1.0 / (framesPerSecond > 0 ? framesPerSecond : DefaultRate));
+        if (_due - Now is { Ticks: > 0 } early)
+            sleep(early);
+        var now = Now;
+        _due = (now - _due > period ? now : _due) + period;
+        var elapsed = now - _lastFrame ?? period;
+        _lastFrame = now;
+        return (float)elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,68 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace GameBox.Desktop;
+
+/// <summary>An SDL window whose GL context is current on the calling thread and is the engine's graphics device.</summary>
+internal sealed unsafe class GlWindow : IDisposable
+{
+    // SDL's video state belongs to the process, in which several copies of this assembly can run side by side. The
+    // lock must therefore be an object that all of them see.
+    private static readonly object Video = typeof(SDL3);
+
+    private readonly SDL_GLContextState* _context;
+
+    private GlWindow(string title, int width, int height, bool isShown)
+    {
+        lock (Video)
+        {
+            StartVideo(isShown);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+            // With an alpha channel, some desktops would show through the picture.
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+
+            var looks = isShown
+                ? SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+                : SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+            Handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | looks);
+            if (Handle == null)
+                throw new DeviceException("cannot open a window");
+            _context = SDL_GL_CreateContext(Handle);
+            if (_context == null)
+                throw new DeviceException("OpenGL 3.3 is not available");
+        }
+        Gpu.Open(name => SDL_GL_GetProcAddress(name), hasWindow: isShown);
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public static GlWindow Shown(string title, int width, int height) => new(title, width, height, isShown: true);
+
+    /// <summary>Only there for its context: the engine draws the screen into a texture.</summary>
+    public static GlWindow Hidden() => new("", 1, 1, isShown: false);
+
+    public void Dispose()
+    {
+        lock (Video)
+        {
+            SDL_GL_DestroyContext(_context);
+            SDL_DestroyWindow(Handle);
+        }
+    }
+
+    private static void StartVideo(bool needsDisplay)
+    {
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
+            return;
+        // Left to itself, SDL falls back on the offscreen driver and shows a window that nobody can see.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? "x11,wayland,kmsdrm" : "offscreen");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new DeviceException(needsDisplay ? "there is no display (--headless needs none)" : "cannot draw");
+    }
+}

@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace GameBox.Desktop;
+
+/// <summary>Runs the app from its start to its end. This is where devices, storage and the app are wired together.</summary>
+internal static class Player
+{
+    /// <summary>Answers the exit code.</summary>
+    public static int Play(PlayOptions options)
+    {
+        Log.Written += entry => Console.Error.WriteLine(entry);
+        StorageRoots.Use(
+            persistent: Path.Join(options.Data, "persistent"),
+            shipped: options.Content,
+            temporary: Path.Join(options.Data, "temporary"));
+
+        using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
+        using var display = OpenDisplay(options);
+        try
+        {
+            StartApp(options);
+            RunFrames(display, options.Frames);
+            if (options.Screenshot != null)
+                AtomicFile.Write(options.Screenshot, Rendering.CaptureScreen().EncodePng());
+        }
+        finally
+        {
+            App.Shutdown();
+        }
+        return App.ExitCode ?? 0;
+    }
+
+    private static IDisplay OpenDisplay(PlayOptions options) => options.Headless
+        ? new HeadlessDisplay(options.Size.Width, options.Size.Height)
+        : new WindowDisplay("GameBox", options.Size.Width, options.Size.Height);
+
+    private static void StartApp(PlayOptions options)
+    {
+    }
+
+    private static void RunFrames(IDisplay display, int? limit)
+    {
+        for (var frame = 0L; App.ExitCode == null && frame != limit; frame++)
+        {
+            MainLoop.Step(display.BeginFrame());
+            display.EndFrame();
+        }
+    }
+
+    /// <summary>The first signal lets the app save and end; a second one kills it, in case it hangs.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, int exitCode)
+    {
+        var received = 0;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = Interlocked.Increment(ref received) == 1;
+            MainLoop.Post(() => App.Quit(exitCode));
+        });
+    }
+}
