@@ -15,8 +15,13 @@ internal static class AssetKinds
         Row(MainManifest.Read, MainManifest.Ending),
 
         // Pictures and sprites.
+        Row(PictureFile.ReadTexture, PictureFile.Endings),
+        Row(PictureFile.ReadSprite, PictureFile.Endings),
 
         // Shaders, materials and meshes.
+        Row(file => Shader.Parse(file.Text, file.Path), ".shader"),
+        Row(MaterialFile.Read, ".mat"),
+        Row(file => ObjectReader.Fill(new Mesh(), ObjectReader.ReadFields(file)), ".mesh"),
 
         // Fonts.
 

@@ -11,14 +11,14 @@ public sealed class Material : EngineObject
 
     private static Material? s_sprites;
 
-    [Stored] private Dictionary<string, float> _floats = [];
-    [Stored] private Dictionary<string, Color> _colors = [];
-    [Stored] private Dictionary<string, Vector4> _vectors = [];
-    [Stored] private Dictionary<string, Texture?> _textures = [];
-    [Stored] private Dictionary<string, Vector2> _textureScales = [];
-    [Stored] private Dictionary<string, Vector2> _textureOffsets = [];
-    [Stored] private string[] _keywords = [];
-    [Stored] private int _renderQueue = -1;
+    private Dictionary<string, float> _floats = [];
+    private Dictionary<string, Color> _colors = [];
+    private Dictionary<string, Vector4> _vectors = [];
+    private Dictionary<string, Texture?> _textures = [];
+    private Dictionary<string, Vector2> _textureScales = [];
+    private Dictionary<string, Vector2> _textureOffsets = [];
+    private string[] _keywords = [];
+    private int _renderQueue = -1;
 
     private string? _variant, _maskVariant;
 

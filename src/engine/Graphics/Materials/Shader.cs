@@ -14,17 +14,11 @@ public sealed class Shader : EngineObject
 
     internal ShaderFile File { get; }
 
-    /// <summary>A shader that is loaded, part of the engine or among the built-in resources; else null.</summary>
+    /// <summary>Looks among the built-in shaders, then in the open archives, newest first.</summary>
     public static Shader? Find(string name) => ShaderLibrary.Find(name);
 
-    /// <summary>Reads a shader's text; <see cref="Find"/> knows the shader for as long as something uses it.</summary>
-    /// <exception cref="InvalidDataException">Names the file and the line.</exception>
-    public static Shader Parse(string text, string fileName)
-    {
-        var shader = new Shader(new ShaderFile(text, fileName));
-        ShaderLibrary.Add(shader);
-        return shader;
-    }
+    /// <exception cref="AssetException">Names the file and the line.</exception>
+    public static Shader Parse(string text, string fileName) => new(new ShaderFile(text, fileName));
 
     /// <param name="keywords">Separated by blanks, in a fixed order.</param>
     internal ShaderProgram Program(string keywords)

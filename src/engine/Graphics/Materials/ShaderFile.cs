@@ -22,7 +22,7 @@ internal sealed partial class ShaderFile
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         var divider = Array.FindIndex(lines, line => line.Trim() == "---");
         if (divider < 0)
-            throw new InvalidDataException($"{fileName}: a line '---' must come before the GLSL.");
+            throw new AssetException(fileName, 0, "a line '---' must come before the GLSL");
         foreach (var line in lines.AsSpan(0, divider))
         {
             _line++;
@@ -31,7 +31,7 @@ internal sealed partial class ShaderFile
                 ReadSetting(words[0], words[1..]);
         }
         if (Name == "")
-            throw new InvalidDataException($"{fileName}: the shader has no 'name' line.");
+            throw new AssetException(fileName, 0, "the shader has no 'name' line");
         Code = string.Join('\n', lines[(divider + 1)..]);
         FirstCodeLine = divider + 2;
     }
@@ -120,7 +120,7 @@ internal sealed partial class ShaderFile
             ? number
             : throw Error($"'{word}' is not a number");
 
-    private InvalidDataException Error(string problem) => new($"{FileName}, line {_line}: {problem}.");
+    private AssetException Error(string problem) => new(FileName, _line, problem);
 
     private enum Switch { Off, On }
 }

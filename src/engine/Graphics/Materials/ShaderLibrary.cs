@@ -6,28 +6,20 @@ internal static class ShaderLibrary
     public const string Sprites = "Sprites/Default";
     public const string Broken = "Engine/Broken";
 
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, WeakReference<Shader>> Loaded = [];
     private static readonly Dictionary<string, Shader> Own = [];
 
-    public static void Add(Shader shader)
-    {
-        lock (Gate)
-            Loaded[shader.Name] = new WeakReference<Shader>(shader);
-    }
+    public static Shader? Find(string name) => FindBuiltIn(name)
+        ?? LoadedAssets.OpenArchives.Reverse().Select(archive => FindIn(archive, name)).FirstOrDefault(found => found != null);
 
-    public static Shader? Find(string name) => FindOwn(name) ?? FindLoaded(name);
+    public static Shader? FindBuiltIn(string name) => FindOwn(name) ?? FindIn(BuiltInResources.Archive, name);
 
-    private static Shader? FindLoaded(string name)
-    {
-        lock (Gate)
-            return Loaded.TryGetValue(name, out var weak) && weak.TryGetTarget(out var found) && found.IsAlive() ? found : null;
-    }
+    private static Shader? FindIn(Archive? archive, string name) =>
+        archive?.LoadAll<Shader>().FirstOrDefault(shader => shader.Name == name);
 
     /// <summary>The engine's shader "A/B" is the embedded file Shaders/A.B.shader.</summary>
     private static Shader? FindOwn(string name)
     {
-        lock (Gate)
+        lock (Own)
         {
             if (Own.TryGetValue(name, out var known) && known.IsAlive())
                 return known;

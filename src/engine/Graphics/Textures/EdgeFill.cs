@@ -21,7 +21,7 @@ public static class EdgeFill
         Span<int> neighbours = stackalloc int[9];
         for (var i = 0; i < pixels.Length; i++)
         {
-            if (states[i] == State.Filled)
+            if (states[i] == State.Filled && (IsGap(i - 1) || IsGap(i + 1) || IsGap(i - width) || IsGap(i + width)))
                 QueueEmpty(Around(i, neighbours), ring);
         }
         for (; passes > 0 && ring.Count > 0; passes--)
@@ -36,6 +36,8 @@ public static class EdgeFill
             nextRing.Clear();
         }
         texture.Apply();
+
+        bool IsGap(int index) => (uint)index < (uint)states.Length && states[index] != State.Filled;
 
         Span<int> Around(int index, Span<int> found)
         {

@@ -139,7 +139,9 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Takes the size and pixels of a PNG or JPEG. Answers false, changing nothing, for anything else.</summary>
-    public bool Decode(byte[]? file, bool keepReadable = true)
+    public bool Decode(byte[]? file, bool keepReadable = true) => Decode(file.AsSpan(), keepReadable);
+
+    internal bool Decode(ReadOnlySpan<byte> file, bool keepReadable)
     {
         if (PictureCodec.Decode(file) is not { } picture)
             return false;
