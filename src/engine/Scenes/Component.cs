@@ -88,6 +88,9 @@ public abstract partial class Component : EngineObject
         Node.Components.Remove(this);
     }
 
+    /// <summary>For what must hold in a blueprint too, where no hook runs. No member has been set yet.</summary>
+    internal virtual void OnAttached() { }
+
     internal void Create()
     {
         if (_created || _retired)

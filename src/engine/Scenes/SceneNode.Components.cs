@@ -72,10 +72,13 @@ public sealed partial class SceneNode
     {
         if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type.ContainsGenericParameters)
             throw new ArgumentException($"{type.Name} is not a component that can be added to a node.", nameof(type));
+        if (type == typeof(UiRect) && Transform.UiRect is { } rect)
+            return rect;
 
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Node = this;
         _components.Add(component);
+        component.OnAttached();
         return component;
     }
 }

@@ -100,6 +100,7 @@ public sealed partial class Transform
             Node.SetSceneOfTree(scene);
         Siblings?.Add(this);
         Invalidate();
+        UiRect?.Place();
         HierarchyVersion++;
     }
 

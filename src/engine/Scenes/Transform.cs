@@ -11,6 +11,9 @@ public sealed partial class Transform : Component
     {
     }
 
+    /// <summary>The node's UI rectangle, if it has one. It shares this position.</summary>
+    public UiRect? UiRect { get; internal set; }
+
     public Vector3 LocalPosition
     {
         get;
@@ -18,6 +21,7 @@ public sealed partial class Transform : Component
         {
             field = value;
             Invalidate();
+            UiRect?.FollowTransform();
         }
     }
 

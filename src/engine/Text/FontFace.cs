@@ -1,0 +1,57 @@
+using System.Text;
+using SkiaSharp;
+
+namespace GameBox.Engine;
+
+/// <summary>One typeface in one weight, with the glyphs asked of it so far.</summary>
+internal sealed class FontFace
+{
+    /// <summary>The size in pixels at which outlines are taken. Text is drawn from it at every size.</summary>
+    public const float Em = 48;
+
+    private static readonly Dictionary<(string Family, bool Bold), FontFace> Installed = [];
+
+    private readonly SKFont _font;
+    private readonly Dictionary<ushort, Glyph> _glyphs = [];
+
+    public FontFace(SKTypeface typeface, bool bold) => _font = new SKFont(typeface, Em)
+    {
+        Hinting = SKFontHinting.None,
+        LinearMetrics = true,
+        Subpixel = true,
+        Embolden = bold && !typeface.IsBold,
+    };
+
+    /// <summary>The installed face of that family, or null. The system's substitutes are not accepted.</summary>
+    public static FontFace? OfFamily(string family, bool bold)
+    {
+        using var styles = SKFontManager.Default.GetFontStyles(family);
+        return styles.Count == 0 ? null : Share(styles.CreateTypeface(StyleOf(bold)), bold);
+    }
+
+    /// <summary>Whichever installed face the system offers for the character, or null.</summary>
+    public static FontFace? Covering(Rune character, bool bold) =>
+        Share(SKFontManager.Default.MatchCharacter("sans-serif", StyleOf(bold), null, character.Value), bold);
+
+    /// <summary>Null where the face has no glyph for the character.</summary>
+    public Glyph? Find(Rune character)
+    {
+        var index = _font.GetGlyph(character.Value);
+        if (index == 0) return null;
+        if (_glyphs.TryGetValue(index, out var glyph)) return glyph;
+
+        var advance = _font.GetGlyphWidths([index])[0];
+        return _glyphs[index] = new Glyph(advance / Em, () => _font.GetGlyphPath(index));
+    }
+
+    // Medium, because thin strokes are hard to read on a picture.
+    private static SKFontStyle StyleOf(bool bold) => new(
+        bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Medium, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+
+    private static FontFace? Share(SKTypeface? typeface, bool bold)
+    {
+        if (typeface is null) return null;
+        var key = (typeface.FamilyName, bold);
+        return Installed.TryGetValue(key, out var face) ? face : Installed[key] = new FontFace(typeface, bold);
+    }
+}

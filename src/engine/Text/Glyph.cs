@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace GameBox.Engine;
+
+/// <summary>
+/// The shape of one character. Measuring text needs only its advance; it enters the atlas when it is first drawn.
+/// </summary>
+internal sealed class Glyph(float advance, Func<SKPath?> outline)
+{
+    /// <summary>The hollow box that stands for a character which no font has.</summary>
+    public static readonly Glyph Missing = new(0.6f,
+        () => SKPath.ParseSvgPathData("M4 0V-34H25V0ZM7 -3H22V-31H7Z"));
+
+    public static readonly Glyph Space = new(0.28f, () => null);
+
+    public static readonly Glyph Tab = new(1.12f, () => null);
+
+    private Func<SKPath?>? _outline = outline;
+
+    /// <summary>How far the pen moves, as a share of the font size.</summary>
+    public float Advance => advance;
+
+    /// <summary>Null for a glyph that shows nothing.</summary>
+    public GlyphPicture? Picture
+    {
+        get
+        {
+            if (_outline is null) return field;
+            using var path = _outline();
+            _outline = null;
+            return field = path is null || path.IsEmpty ? null : GlyphAtlas.Add(new DistanceField(path));
+        }
+    }
+}
+
+/// <summary>A glyph's place in the atlas, and its box around the pen as shares of the font size.</summary>
+internal sealed record GlyphPicture(Texture Page, Rect Uv, Rect Box);

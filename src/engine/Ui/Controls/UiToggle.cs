@@ -1,0 +1,34 @@
+namespace GameBox.Engine;
+
+/// <summary>A switch that each click turns over.</summary>
+public class UiToggle : UiControl, IOnPointerClick
+{
+    public bool IsOn
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShowMark();
+            OnValueChanged.Raise(value);
+        }
+    }
+
+    /// <summary>A node that is active exactly while the toggle is on.</summary>
+    public SceneNode? Mark { get; set; }
+
+    public Signal<bool> OnValueChanged { get; set; } = new();
+
+    public virtual void OnPointerClick(PointerEvent pointer)
+    {
+        if (Accepts(pointer)) IsOn = !IsOn;
+    }
+
+    protected override void OnEnable() => ShowMark();
+
+    private void ShowMark()
+    {
+        if (Mark.IsAlive()) Mark.SetActive(IsOn);
+    }
+}
