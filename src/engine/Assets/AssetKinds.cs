@@ -24,6 +24,8 @@ internal static class AssetKinds
         Row(file => ObjectReader.Fill(new Mesh(), ObjectReader.ReadFields(file)), ".mesh"),
 
         // Fonts.
+        Row(file => ObjectReader.Fill(new Font(), ObjectReader.ReadFields(file)), ".font"),
+        Row(file => Font.FromFile(file.Bytes.ToArray()), ".ttf", ".otf"),
 
         // Sounds and videos.
         Row(file => AudioClip.Decode(file.Bytes), ".wav", ".ogg"),

@@ -19,9 +19,9 @@ public sealed class Font : EngineObject
     public static Font Default => field.IsAlive() ? field : field = new Font { Name = "Default" };
 
     /// <summary>Families to try before the default ones. Those that are not installed are passed over.</summary>
-    public string[] Families { get; init; } = [];
+    public string[] Families { get; set; } = [];
 
-    public bool Bold { get; init; }
+    public bool Bold { get; set; }
 
     /// <summary>Reads a TrueType or OpenType file.</summary>
     public static Font FromFile(byte[] content)

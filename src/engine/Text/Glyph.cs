@@ -28,7 +28,7 @@ internal sealed class Glyph(float advance, Func<SKPath?> outline)
             if (_outline is null) return field;
             using var path = _outline();
             _outline = null;
-            return field = path is null || path.IsEmpty ? null : GlyphAtlas.Add(new DistanceField(path));
+            return field = path is null || path.IsEmpty ? null : GlyphAtlas.Add(path);
         }
     }
 }

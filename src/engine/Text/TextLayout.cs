@@ -82,24 +82,24 @@ internal sealed class TextLayout
     }
 
     /// <summary>Adds the glyphs to a mesh. A colour tag replaces the colour and keeps its fade.</summary>
-    public void Fill(UiMesh mesh, Rect area, Alignment alignment, Color color)
+    public void Fill(UiMesh mesh, Rect area, Alignment alignment, Color color, Rect? visible = null)
     {
         foreach (var line in Lines)
         {
             var pen = PenAt(line, area, alignment);
+            if (visible is { } view && (pen.Y < view.Y - 2 * _fontSize || pen.Y > view.YMax + _fontSize)) continue;
             foreach (ref readonly var letter in Letters[line.Start..line.End])
             {
                 if (letter.Glyph?.Picture is var (page, uv, box))
                 {
                     var size = letter.Size * _scale;
                     var tint = letter.Color is { } tagged ? tagged with { A = tagged.A * color.A } : color;
-                    mesh.Use(page);
+                    mesh.Use(page, GlyphAtlas.Material);
                     mesh.AddQuad(new Rect(pen + box.Min * size, box.Size * size), uv, tint);
                 }
                 pen.X += letter.Advance * _scale;
             }
         }
-        GlyphAtlas.Upload();
     }
 
     /// <summary>The upright bar in front of the character at that place of the source text.</summary>

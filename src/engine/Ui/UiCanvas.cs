@@ -16,13 +16,9 @@ public enum CanvasMode
 /// Draws the graphics on and below its node in hierarchy order and lets the pointer hit them. A canvas inside another
 /// follows the outermost in mode, camera and scale, and matters only if it overrides the sorting.
 /// </summary>
-public sealed class UiCanvas : UiComponent, ISortable
+public sealed partial class UiCanvas : UiComponent
 {
-    private readonly List<Entry> _entries = [];
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta)? _beforeFit;
-
-    /// <summary>A graphic with what it inherits from the nodes above it.</summary>
-    internal readonly record struct Entry(UiGraphic Graphic, float Alpha, bool TakesHits, Rect? Clip);
 
     public CanvasMode Mode { get; set { field = value; Fit(); } }
 
@@ -33,7 +29,7 @@ public sealed class UiCanvas : UiComponent, ISortable
 
     public bool OverrideSorting { get; set; }
 
-    public string SortingLayerName { get; set; } = "Default";
+    public string SortingLayerName { get; set; } = SortingLayers.Default;
 
     public int SortingOrder { get; set; }
 
@@ -52,12 +48,9 @@ public sealed class UiCanvas : UiComponent, ISortable
         _ => null,
     };
 
-    /// <summary>In the order they were enabled, which decides between canvases that sort alike.</summary>
     internal static List<UiCanvas> All { get; } = [];
 
     internal UiCanvasScaler? Scaler => Node.GetComponent<UiCanvasScaler>() is { Enabled: true } scaler ? scaler : null;
-
-    internal bool SortsItself => OverrideSorting || Root == this;
 
     private Vector2 PixelSize => EventCamera?.PixelRect.Size ?? Screen.Size;
 
@@ -66,17 +59,6 @@ public sealed class UiCanvas : UiComponent, ISortable
         for (; node is not null; node = node.Parent)
             if (node.UiRect?.Canvas is { } canvas) return canvas;
         return null;
-    }
-
-    /// <summary>The graphics that this canvas draws itself, from back to front. Valid until the next call.</summary>
-    internal List<Entry> Gather()
-    {
-        _entries.Clear();
-        var (alpha, takesHits) = (1f, true);
-        for (var above = Transform.Parent; above is not null; above = above.Parent)
-            above.UiRect?.Group?.Apply(ref alpha, ref takesHits);
-        Gather(Transform, alpha, takesHits, clip: null);
-        return _entries;
     }
 
     /// <summary>Lays an outermost canvas over the screen or its camera's view.</summary>
@@ -109,6 +91,8 @@ public sealed class UiCanvas : UiComponent, ISortable
     {
         UiRect.Canvas = this;
         All.Add(this);
+        Rendering.Add(this);
+        Rendering.AddOverlay(this);
         UiFrame.Start();
         Fit();
     }
@@ -117,6 +101,8 @@ public sealed class UiCanvas : UiComponent, ISortable
     {
         UiRect.Canvas = null;
         All.Remove(this);
+        Rendering.Remove(this);
+        Rendering.RemoveOverlay(this);
     }
 
     // A panel is often created at the root and put under a canvas afterwards.
@@ -130,28 +116,12 @@ public sealed class UiCanvas : UiComponent, ISortable
     private float DistanceFrom(Camera camera) =>
         PlaneDistance < camera.FarPlane ? PlaneDistance : (camera.NearPlane + camera.FarPlane) / 2;
 
-    private float ViewHeight(Camera camera) => 2 * (camera.Orthographic
-        ? camera.OrthographicSize
-        : DistanceFrom(camera) * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)));
+    private float ViewHeight(Camera camera) => 2 * camera.HalfSizeAt(DistanceFrom(camera)).Y;
 
     private void Pose(Vector3 position, Quaternion rotation, float scale)
     {
         if (Transform.Position != position) Transform.Position = position;
         if (Transform.Rotation != rotation) Transform.Rotation = rotation;
         if (Transform.LocalScale != new Vector3(scale)) Transform.LocalScale = new Vector3(scale);
-    }
-
-    private void Gather(Transform node, float alpha, bool takesHits, Rect? clip)
-    {
-        if (node.UiRect is { } rect)
-        {
-            if (rect.Canvas is { OverrideSorting: true } inner && inner != this) return;
-            rect.Group?.Apply(ref alpha, ref takesHits);
-            if (rect.Graphic is { } graphic)
-                _entries.Add(new Entry(graphic, rect.Mask is { ShowGraphic: false } ? 0 : alpha, takesHits, clip));
-            if (rect.Mask is { } mask) clip = mask.Narrow(clip, Root.Transform);
-        }
-        foreach (var child in node.ChildList)
-            if (child.Node.IsActive) Gather(child, alpha, takesHits, clip);
     }
 }

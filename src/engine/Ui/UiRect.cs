@@ -88,8 +88,7 @@ public sealed class UiRect : Component
     /// </summary>
     public bool TryScreenToWorld(Vector2 screenPoint, Camera? camera, out Vector3 world)
     {
-        var ray = camera?.ScreenPointToRay(new Vector3(screenPoint, 0))
-            ?? new Ray(new Vector3(screenPoint, 0), Vector3.UnitZ);
+        var ray = camera?.RayThrough(screenPoint) ?? new Ray(screenPoint.WithZ(0), Vector3.UnitZ);
         var normal = Transform.Forward;
         var slope = Vector3.Dot(ray.Direction, normal);
         var meets = MathF.Abs(slope) > 1e-6f;

@@ -1,7 +1,7 @@
 namespace GameBox.Engine;
 
-/// <summary>Turns what one finger or one mouse button does into events for the nodes under it.</summary>
-internal sealed class Pointer(int id, PointerButton button)
+/// <summary>Turns what one finger, or the hovering mouse, does into events for the nodes under it.</summary>
+internal sealed class Pointer(int id)
 {
     private const float DragThreshold = 10;
 
@@ -9,28 +9,28 @@ internal sealed class Pointer(int id, PointerButton button)
     private const float TapTolerance = 30;
 
     private readonly List<SceneNode> _entered = [];
-    private PointerEvent _event = new() { PointerId = id, Button = button };
+    private PointerEvent _event = new() { PointerId = id };
     private UiCanvas? _canvas;
-
-    public bool IsDown { get; private set; }
+    private bool _isDown;
 
     /// <summary>Still true in the frame in which a finger lifts from the UI.</summary>
-    public bool IsOverUi { get; private set; }
+    public bool IsOverUi { get; set; }
 
     public void MoveTo(Vector2 position, Vector2 delta)
     {
-        var hit = UiEvents.GraphicAt(position);
+        var isCovered = ImmediateUi.Covers(position);
+        var hit = isCovered ? null : UiEvents.GraphicAt(position);
         (_event.Position, _event.Delta, _event.Over, _canvas) = (position, delta, hit?.Node, hit?.Canvas);
-        IsOverUi = hit is not null;
-        if (button == PointerButton.Primary) Hover(_event.Over);
-        if (IsDown && delta != Vector2.Zero) Drag();
+        IsOverUi = isCovered || hit is not null;
+        Hover(_event.Over);
+        if (_isDown && delta != Vector2.Zero) Drag();
     }
 
     public void Press()
     {
         var pointer = _event;
         var over = pointer.Over;
-        IsDown = true;
+        _isDown = true;
         (pointer.PressPosition, pointer.PressCamera) = (pointer.Position, _canvas?.EventCamera);
         pointer.ClickTarget = Handlers.Find<IOnPointerClick>(over);
         pointer.DragTarget = Handlers.Find<IOnDrag>(over);
@@ -44,10 +44,10 @@ internal sealed class Pointer(int id, PointerButton button)
     /// <summary>A press that the system cancelled ends like any other, but is no click.</summary>
     public void Release(bool cancelled = false)
     {
-        if (!IsDown) return;
+        if (!_isDown) return;
         var pointer = _event;
-        IsDown = false;
-        _event = new PointerEvent { PointerId = id, Button = button, Position = pointer.Position, Over = pointer.Over };
+        _isDown = false;
+        _event = new PointerEvent { PointerId = id, Position = pointer.Position, Over = pointer.Over };
 
         var clicked = !cancelled && Handlers.Find<IOnPointerClick>(pointer.Over) == pointer.ClickTarget;
         Handlers.Send<IOnPointerUp>(pointer.Pressed, pointer, static (to, e) => to.OnPointerUp(e));

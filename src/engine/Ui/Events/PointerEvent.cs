@@ -13,6 +13,7 @@ public sealed class PointerEvent
     /// <summary>The finger's id, or <see cref="MouseId"/>.</summary>
     public int PointerId { get; set; } = MouseId;
 
+    /// <summary>A finger, and the mouse acting as one, are the primary button.</summary>
     public PointerButton Button { get; set; }
 
     public Vector2 Position { get; set; }

@@ -32,14 +32,19 @@ public abstract class UiGraphic : UiComponent
     /// <summary>Has the mesh filled again before it is next drawn.</summary>
     public void MarkDirty() => _isDirty = true;
 
-    internal UiMesh CurrentMesh()
+    internal void Draw(Batch batch, float alpha)
     {
-        if (!_isDirty && _builtFor == UiRect.Rect) return _mesh;
-        (_isDirty, _builtFor) = (false, UiRect.Rect);
-        _mesh.Clear();
-        _mesh.Use(MainTexture);
-        FillMesh(_mesh);
-        return _mesh;
+        if (_isDirty || _builtFor != UiRect.Rect)
+        {
+            (_isDirty, _builtFor) = (false, UiRect.Rect);
+            _mesh.Clear();
+            _mesh.Use(MainTexture);
+            Guarded.Run(this, _mesh, static (graphic, mesh) => graphic.FillMesh(mesh));
+        }
+
+        // Filling the screen with nothing is costly, and that is what an input mask would do.
+        if (Color.A > 0 || Material is not null)
+            _mesh.Draw(batch, Transform.LocalToWorld, Material, Shade.WithAlpha(Shade.A * alpha));
     }
 
     /// <summary>Adds the graphic's triangles, in the node's own space and with <see cref="Color"/> applied.</summary>

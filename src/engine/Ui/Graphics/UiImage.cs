@@ -31,7 +31,7 @@ public class UiImage : UiGraphic
     protected override void FillMesh(UiMesh mesh)
     {
         var area = PictureArea();
-        var uv = Sprite?.Uv ?? UiMesh.WholeTexture;
+        var uv = Sprite?.UvRect ?? UiMesh.WholeTexture;
         if (FillAmount < 1 && FillDirection == FillDirection.Clockwise) AddSweep(mesh, area, uv);
         else if (Sprite is not null && Sprite.Border != Vector4.Zero) AddSlices(mesh, area, uv, Sprite);
         else AddFace(mesh, Part(area, FilledShare()), Part(uv, FilledShare()));

@@ -1,0 +1,39 @@
+namespace GameBox.Engine;
+
+/// <summary>The glyphs of all fonts, packed in rows onto as many pages as they need. A glyph never moves.</summary>
+internal static class GlyphAtlas
+{
+    private const int PageSize = 1024;
+
+    private static Texture2D? s_page;
+    private static int s_x, s_y, s_rowHeight;
+
+    /// <summary>Draws the pages.</summary>
+    public static Material Material => field.OrNull() ?? (field = new Material(Shader.Find("Engine/Text")));
+
+    /// <summary>Null for a shape that is too large for a page, which only a broken font has.</summary>
+    public static GlyphPicture? Add(SkiaSharp.SKPath outline)
+    {
+        if (outline.TightBounds is not { Width: < PageSize / 2, Height: < PageSize / 2 }) return null;
+        var shape = new DistanceField(outline);
+        var page = MakeRoom(shape.Width, shape.Height);
+        var pixels = page.Pixels;
+        for (var y = 0; y < shape.Height; y++)
+            for (var x = 0; x < shape.Width; x++)
+                pixels[(s_y + y) * PageSize + s_x + x] = new Color32(255, 255, 255, shape[x, y]);
+        page.Apply();
+
+        var size = new Vector2(shape.Width, shape.Height);
+        var uv = new Rect(new Vector2(s_x, s_y) / PageSize, size / PageSize);
+        (s_x, s_rowHeight) = (s_x + shape.Width + 1, Math.Max(s_rowHeight, shape.Height + 1));
+        return new GlyphPicture(page, uv, new Rect(shape.Origin / FontFace.Em, size / FontFace.Em));
+    }
+
+    private static Texture2D MakeRoom(int width, int height)
+    {
+        if (s_x + width > PageSize) (s_x, s_y, s_rowHeight) = (0, s_y + s_rowHeight, 0);
+        if (s_page is not null && s_y + height <= PageSize) return s_page;
+        (s_x, s_y, s_rowHeight) = (0, 0, 0);
+        return s_page = new Texture2D(PageSize, PageSize) { Name = "Glyphs" };
+    }
+}
