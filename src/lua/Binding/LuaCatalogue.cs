@@ -1,0 +1,88 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace GameBox.Lua;
+
+/// <summary>
+/// What scripts can reach, and on what terms. It also keeps the compiled call stubs, so machines that share a
+/// catalogue share that work; they must also share a thread.
+/// </summary>
+public sealed class LuaCatalogue
+{
+    /// <summary>Plain data that host members hand out. Values of any other outside type are opaque to scripts.</summary>
+    private static readonly HashSet<Type> PlainData =
+    [
+        typeof(Array), typeof(Exception), typeof(DateTime), typeof(DateTimeOffset), typeof(TimeSpan), typeof(Version),
+        typeof(ValueTuple<,>), typeof(ValueTuple<,,>), typeof(ValueTuple<,,,>), typeof(EventSlot<>),
+    ];
+
+    private readonly List<TypeBinding> _bindings = [];
+    private readonly Dictionary<Type, TypeBinding> _bindingsByType = [];
+
+    public IReadOnlyList<LuaRoot> Roots { get; init; } = [];
+
+    /// <summary>Second names for members: <c>(typeof(Vector2), "x")</c> to <c>"X"</c>.</summary>
+    public IReadOnlyDictionary<(Type Type, string Alias), string> Aliases { get; init; } =
+        new Dictionary<(Type, string), string>();
+
+    /// <summary>Each a <c>Func&lt;TFrom, TTo&gt;</c>, applied like an implicit operator.</summary>
+    public IReadOnlyList<Delegate> Conversions { get; init; } = [];
+
+    /// <summary>Whether an object has been destroyed. Using a member of one is an error; passing it on is not.</summary>
+    public Func<object, bool> IsDestroyed { get; init; } = _ => false;
+
+    /// <summary>Picks the fields, properties and methods, extensions included, that work on destroyed objects.</summary>
+    public Func<MemberInfo, bool> WorksWhenDestroyed { get; init; } = _ => false;
+
+    /// <summary>The extension methods of all roots, by name.</summary>
+    internal ILookup<string, MethodInfo> Extensions => field ??= Roots
+        .SelectMany(root => root.TopLevelTypes)
+        .Where(type => type is { IsAbstract: true, IsSealed: true } && IsExtension(type))
+        .SelectMany(type => type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+        .ToLookup(method => method.Name);
+
+    internal static bool IsExtension(MemberInfo member) => member.IsDefined(typeof(ExtensionAttribute), false);
+
+    internal bool TryFind(string path, out Type? type)
+    {
+        type = null;
+        var rootName = path.Split('.')[0];
+        return Roots.FirstOrDefault(root => root.Name == rootName)?.Paths.TryGetValue(path, out type) == true;
+    }
+
+    /// <summary>Whether scripts may use everything public that a type declares, constructors and statics included.</summary>
+    internal bool IsListed(Type type)
+    {
+        if (type.IsPrimitive || type.IsArray || type == typeof(string) || type == typeof(object))
+            return false;
+        if (Roots.Any(root => root.Types.Contains(type) || root.Types.Contains(DefinitionOf(type))))
+            return true;
+        return type.IsNested
+            ? type.IsNestedPublic && IsListed(type.DeclaringType!)
+            : type.IsPublic && Roots.Any(root => root.Assemblies.Contains(type.Assembly));
+    }
+
+    /// <summary>Whether scripts may use the instance members that a type declares.</summary>
+    internal bool HasOpenInstances(Type type) =>
+        IsListed(type) || PlainData.Contains(DefinitionOf(type)) || type.IsSubclassOf(typeof(MulticastDelegate))
+        || DefinitionOf(type) is
+        {
+            IsVisible: true,
+            Namespace: "System.Collections" or "System.Collections.Generic" or "System.Collections.ObjectModel",
+        };
+
+    internal TypeBinding BindingAt(int id) => _bindings[id];
+
+    internal TypeBinding BindingOf(Type type)
+    {
+        if (!_bindingsByType.TryGetValue(type, out var binding))
+            _bindings.Add(_bindingsByType[type] = binding = new TypeBinding(this, type, _bindings.Count));
+        return binding;
+    }
+
+    internal Converter ConverterOf(Type type) => BindingOf(type).Converter;
+
+    internal Converter<T> ConverterOf<T>() => (Converter<T>)ConverterOf(typeof(T));
+
+    private static Type DefinitionOf(Type type) => type.IsGenericType ? type.GetGenericTypeDefinition() : type;
+}

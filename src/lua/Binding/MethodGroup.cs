@@ -1,0 +1,69 @@
+using System.Reflection;
+
+namespace GameBox.Lua;
+
+/// <summary>Methods that share a name. Each call goes to the one that suits its values best.</summary>
+internal sealed class MethodGroup
+{
+    private readonly string _label;
+    private readonly Overload[] _plain;
+    private readonly GenericOverload[] _generic;
+
+    /// <summary>The extension methods, tried only when none of the type's own will do.</summary>
+    private readonly MethodGroup? _fallback;
+
+    private MethodGroup(
+        LuaCatalogue catalogue, string label, MethodBase[] methods, bool isExtension, MethodGroup? fallback)
+    {
+        _label = label;
+        _fallback = fallback;
+        _plain =
+        [
+            .. methods.Where(method => !method.IsGenericMethodDefinition)
+                .Select(method => new Overload(catalogue, label, Signature.Of(method) with { IsExtension = isExtension })),
+        ];
+        _generic =
+        [
+            .. methods.Where(method => method.IsGenericMethodDefinition)
+                .Select(method => new GenericOverload(catalogue, label, (MethodInfo)method, isExtension)),
+        ];
+    }
+
+    /// <summary>The function for a set of methods; null when there are none.</summary>
+    public static Callback? Bind(
+        LuaCatalogue catalogue, string label, IEnumerable<MethodBase> own, IEnumerable<MethodBase> extensions)
+    {
+        MethodGroup? Over(MethodBase[] methods, bool isExtension, MethodGroup? fallback) =>
+            methods.Length == 0 ? fallback : new MethodGroup(catalogue, label, methods, isExtension, fallback);
+
+        return Over([.. own], false, Over([.. extensions], true, null)) switch
+        {
+            null => null,
+            { _plain: [var only], _generic: [], _fallback: null } => only.Call,
+            var group => group.Call,
+        };
+    }
+
+    private int Call(LuaStack stack)
+    {
+        var count = stack.Count;
+        var chosen = Choose(stack, count) ?? _fallback?.Choose(stack, count) ?? throw NoneSuits(stack, count);
+        return chosen.Call(stack);
+    }
+
+    private Overload? Choose(LuaStack stack, int count)
+    {
+        Overload? best = null;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < _plain.Length + _generic.Length && lowest > Cost.Exact; i++)
+        {
+            var candidate = i < _plain.Length ? _plain[i] : _generic[i - _plain.Length].Resolve(stack, count);
+            if (candidate?.CostIn(stack, count) is { } cost && cost < lowest)
+                (best, lowest) = (candidate, cost);
+        }
+        return best;
+    }
+
+    private LuaException NoneSuits(LuaStack stack, int count) =>
+        new($"no overload of '{_label}' takes ({string.Join(", ", Enumerable.Range(1, count).Select(stack.Describe))})");
+}

@@ -1,0 +1,78 @@
+using System.Reflection;
+
+namespace GameBox.Lua;
+
+internal sealed partial class TypeBinding
+{
+    /// <summary>The function behind one of the prelude's metamethods, or null if the type has none.</summary>
+    private Callback? FindSpecial(string name) => name switch
+    {
+        "new" => BindConstructors(),
+        "get" => BindIndexer(nameof(GetItem), property => property.GetGetMethod()),
+        "set" => BindIndexer(nameof(SetItem), SetterOf),
+        "count" => Find("Count", false).Getter ?? Find("Length", false).Getter,
+        "call" when type.IsSubclassOf(typeof(Delegate)) => Find(nameof(Action.Invoke), false).Method,
+        "walk" when type.IsAssignableTo(typeof(IEnumerable)) => CollectionWalk.Begin,
+        "step" => CollectionWalk.Step,
+        "text" => stack => Answer(stack, stack.ValueAt(1)?.ToString() ?? Name),
+        "equals" => stack => Answer(stack, Equals(stack.ValueAt(1), stack.ValueAt(2))),
+        "op_UnaryNegation" => BindOperator(name) is { } negate ? stack => negate(KeepFirst(stack)) : null,
+        _ => name.StartsWith("op_", StringComparison.Ordinal) ? BindOperator(name) : null,
+    };
+
+    private static int Answer(LuaStack stack, object? value)
+    {
+        stack.Push(value);
+        return 1;
+    }
+
+    /// <summary>Lua hands a unary operator its operand twice.</summary>
+    private static LuaStack KeepFirst(LuaStack stack)
+    {
+        Native.lua_settop(stack.State, 1);
+        return stack;
+    }
+
+    private static T GetItem<T>(T[] array, int index) => array[index];
+
+    private static void SetItem<T>(T[] array, int index, T value) => array[index] = value;
+
+    private Callback? BindOperator(string name) => BindMethods(
+        $"{Name}.{name}",
+        Lineage.Where(owner => !owner.IsInterface).SelectMany(owner => owner.GetMember(name, Declared)).OfType<MethodInfo>());
+
+    private Callback? BindIndexer(string arrayAccessor, Func<PropertyInfo, MethodInfo?> accessorOf)
+    {
+        var label = Name + "[]";
+        if (type.IsSZArray)
+        {
+            var accessor = typeof(TypeBinding).GetMethod(arrayAccessor, BindingFlags.NonPublic | BindingFlags.Static)!;
+            return BindMethods(label, [accessor.MakeGenericMethod(type.GetElementType()!)]);
+        }
+        return BindMethods(label, Lineage
+            .SelectMany(owner => owner.GetProperties(Declared))
+            .Where(property => property.GetIndexParameters().Length == 1)
+            .Select(accessorOf).OfType<MethodInfo>());
+    }
+
+    private Callback? BindConstructors()
+    {
+        if (!catalogue.IsListed(type) || type.IsByRefLike || type.IsSubclassOf(typeof(Delegate)))
+            return null;
+        if (type.IsGenericTypeDefinition)
+            return ApplyTypeArguments;
+        var construct = type.IsAbstract ? null : BindMethods(Name, type.GetConstructors());
+        if (!type.IsValueType || type.GetConstructor([]) != null)
+            return construct;
+        return stack => stack.Count == 0
+            ? Answer(stack, Activator.CreateInstance(type))
+            : construct?.Invoke(stack) ?? throw new LuaException($"{Name} takes no arguments");
+    }
+
+    /// <summary>Calling a generic type with types answers the finished type.</summary>
+    private int ApplyTypeArguments(LuaStack stack)
+    {
+        var types = catalogue.ConverterOf<Type>();
+        return Answer(stack, type.MakeGenericType([.. Enumerable.Range(1, stack.Count).Select(i => types.Read(stack, i))]));
+    }
+}
