@@ -1,0 +1,68 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using GameBox.Lua;
+
+namespace GameBox.ScriptHost;
+
+/// <summary>Settles what scripts can reach: the app under <c>Host</c>, the engine under <c>Engine</c>, nothing else.</summary>
+internal static class ScriptBinding
+{
+    private static readonly string[] HostAssemblies =
+    [
+        "GameBox.Foundation", "GameBox.ContentPacks", "GameBox.PlatformBridge", "GameBox.Toolkit", "GameBox.Panels",
+        "GameBox.ScriptHost",
+    ];
+
+    private static readonly Type[] MathsTypes =
+        [typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Matrix4x4)];
+
+    private static readonly Type[] TypeArguments =
+        [typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(object)];
+
+    private static readonly LuaCatalogue Catalogue = new()
+    {
+        Roots =
+        [
+            new LuaRoot("Host") { Assemblies = [.. HostAssemblies.Select(name => Assembly.Load(name))] },
+            new LuaRoot("Engine") { Assemblies = [typeof(SceneNode).Assembly], Types = [.. MathsTypes, .. TypeArguments] },
+        ],
+        Aliases = LowerCase(
+            (typeof(Vector2), "XY"), (typeof(Vector3), "XYZ"), (typeof(Vector4), "XYZW"), (typeof(Quaternion), "XYZW"),
+            (typeof(Color), "RGBA"), (typeof(Color32), "RGBA")),
+        Conversions =
+        [
+            Vector3 (Vector2 v) => new(v, 0), Vector4 (Vector2 v) => new(v, 0, 0),
+            Vector2 (Vector3 v) => new(v.X, v.Y), Vector4 (Vector3 v) => new(v, 0),
+            Vector2 (Vector4 v) => new(v.X, v.Y), Vector3 (Vector4 v) => new(v.X, v.Y, v.Z),
+        ],
+        IsDestroyed = value => value is EngineObject target && !target.IsAlive(),
+        WorksWhenDestroyed = member => IsAboutIdentity(member) || ToleratesMissingReceiver(member),
+    };
+
+    /// <summary>A machine without script loaders, whose <c>print</c> writes to the log.</summary>
+    public static LuaMachine NewMachine() => new(Catalogue) { Print = line => Log.Info(line) };
+
+    private static Dictionary<(Type, string), string> LowerCase(params ReadOnlySpan<(Type Type, string Letters)> types)
+    {
+        var aliases = new Dictionary<(Type, string), string>();
+        foreach (var (type, letters) in types)
+        {
+            foreach (var letter in letters)
+                aliases[(type, char.ToLowerInvariant(letter).ToString())] = letter.ToString();
+        }
+        return aliases;
+    }
+
+    private static bool IsAboutIdentity(MemberInfo member) => member.Name
+        is nameof(EngineObject.Id) or nameof(EngineObject.IsDoomed) or nameof(Equals) or nameof(GetHashCode)
+        or nameof(ToString);
+
+    /// <summary>An extension method that takes null, as <c>IsAlive</c> does, is ready for a destroyed object too.</summary>
+    private static bool ToleratesMissingReceiver(MemberInfo member)
+    {
+        if (member is not MethodInfo method || !method.IsDefined(typeof(ExtensionAttribute)))
+            return false;
+        var receiver = (method.IsGenericMethod ? method.GetGenericMethodDefinition() : method).GetParameters()[0];
+        return new NullabilityInfoContext().Create(receiver).WriteState == NullabilityState.Nullable;
+    }
+}
