@@ -57,7 +57,7 @@ public sealed class LuaMachineTests : IDisposable
         var error = Failure("function inner() fail() end\nguarded(function() inner() end)");
 
         Assert.Contains("chunk:1: InvalidOperationException: no paint", error.Message);
-        Assert.Contains("in function 'inner'", error.StackTrace);
+        Assert.StartsWith("stack traceback:\n\tchunk:1: in function 'inner'", error.StackTrace);
         Assert.Equal(1, finallyBlocks);
         Assert.Equal(false, _lua.Run("return coroutine.wrap(function() return (pcall(fail)) end)()").Single());
         Assert.Contains("overflow", Failure("local function deep() guarded(deep) end deep()").Message);

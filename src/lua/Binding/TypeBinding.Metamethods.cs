@@ -10,13 +10,13 @@ internal sealed partial class TypeBinding
         "new" => BindConstructors(),
         "get" => BindIndexer(nameof(GetItem), property => property.GetGetMethod()),
         "set" => BindIndexer(nameof(SetItem), SetterOf),
-        "count" => Find("Count", false).Getter ?? Find("Length", false).Getter,
+        "count" => Unary(Find("Count", false).Getter ?? Find("Length", false).Getter),
         "call" when type.IsSubclassOf(typeof(Delegate)) => Find(nameof(Action.Invoke), false).Method,
         "walk" when type.IsAssignableTo(typeof(IEnumerable)) => CollectionWalk.Begin,
         "step" => CollectionWalk.Step,
         "text" => stack => Answer(stack, stack.ValueAt(1)?.ToString() ?? Name),
         "equals" => stack => Answer(stack, Equals(stack.ValueAt(1), stack.ValueAt(2))),
-        "op_UnaryNegation" => BindOperator(name) is { } negate ? stack => negate(KeepFirst(stack)) : null,
+        "op_UnaryNegation" => Unary(BindOperator(name)),
         _ => name.StartsWith("op_", StringComparison.Ordinal) ? BindOperator(name) : null,
     };
 
@@ -27,11 +27,11 @@ internal sealed partial class TypeBinding
     }
 
     /// <summary>Lua hands a unary operator its operand twice.</summary>
-    private static LuaStack KeepFirst(LuaStack stack)
+    private static Callback? Unary(Callback? operation) => operation == null ? null : stack =>
     {
         Native.lua_settop(stack.State, 1);
-        return stack;
-    }
+        return operation(stack);
+    };
 
     private static T GetItem<T>(T[] array, int index) => array[index];
 

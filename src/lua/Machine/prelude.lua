@@ -7,15 +7,27 @@ local rootNames = { select(6, ...) }
 local error, load, next, rawset, select = error, load, next, rawset, select
 local setmetatable, tostring, type = setmetatable, tostring, type
 local collectgarbage, concat, getinfo, traceback = collectgarbage, table.concat, debug.getinfo, debug.traceback
-local create, resume, status = coroutine.create, coroutine.resume, coroutine.status
+local create, resume, running, status = coroutine.create, coroutine.resume, coroutine.running, coroutine.status
+
+-- The stack level of the innermost script function, as the caller of this function counts levels.
+local function scriptLevel(thread)
+    local own = thread == running() and 1 or 0
+    for level = own, 12 do
+        local frame = getinfo(thread, level, "S")
+        if frame and frame.what ~= "C" and frame.source ~= "=binding" then return level - own end
+    end
+end
 
 -- Raises an error at the line of the script that is running.
 local function fail(message)
-    for level = 2, 8 do
-        local frame = getinfo(level, "S")
-        if frame and frame.what ~= "C" and frame.source ~= "=binding" then error(message, level) end
-    end
-    error(message, 0)
+    error(message, scriptLevel(running()) or 0)
+end
+
+-- The message of an error, then a traceback that starts in the script.
+local function report(problem, thread)
+    thread = thread or running()
+    local level = scriptLevel(thread)
+    return level and traceback(thread, tostring(problem), level) or tostring(problem)
 end
 
 -- Names in angle brackets ask the host for something that is not an ordinary member.
@@ -162,7 +174,7 @@ end
 local function resumeCoroutine(thread)
     if status(thread) == "dead" then return false end
     local ok, value = resume(thread)
-    if not ok then error(traceback(thread, tostring(value)), 0) end
+    if not ok then error(report(value, thread), 0) end
     return status(thread) ~= "dead", value
 end
 
@@ -176,7 +188,7 @@ debug = { getinfo = getinfo, traceback = traceback }
 package.loaded.debug = debug
 
 return
-    function(problem) return traceback(tostring(problem), 2) end,
+    report,
     { __close = function(pending) fail(pending[1]) end },
     setmetatable({}, { __mode = "v" }),
     newMetatable,
