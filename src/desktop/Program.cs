@@ -13,6 +13,7 @@ internal static class Program
         var root = new RootCommand("A box of small games for children.")
         {
             PlayCommand.Create(),
+            ServeCommand.Create(),
         };
 
         var parsed = root.Parse(arguments is [] ? ["play"] : arguments);

@@ -8,6 +8,12 @@ public static class App
 
     public static string Version { get; internal set; } = "1.0";
 
+    /// <summary>Whether the program was built in the Debug configuration.</summary>
+    public static bool IsDebugBuild { get; internal set; }
+#if DEBUG
+        = true;
+#endif
+
     public static SystemLanguage SystemLanguage { get; internal set; } = SystemLanguage.English;
 
     /// <summary>Frames a second that the window aims for.</summary>

@@ -86,7 +86,8 @@ public partial class WebRequestDownload
     private void TakeResponse(ContentDownload attempt, HttpResponseMessage response)
     {
         var headers = response.Content.Headers;
-        if (RefusalOf(response.StatusCode) is { } refusal)
+        var isFromRefusedAddress = AllowsRedirect?.Invoke(response.RequestMessage!.RequestUri!) == false;
+        if ((isFromRefusedAddress ? ErrorCodeEnum.Forbidden : RefusalOf(response.StatusCode)) is { } refusal)
         {
             Fail(refusal);
             return;

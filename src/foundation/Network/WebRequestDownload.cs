@@ -75,6 +75,9 @@ public partial class WebRequestDownload(string url)
     /// <summary>From 0 to 1, counting the bytes kept from an earlier attempt.</summary>
     public float progress => totalSize is > 0 and var total ? Math.Min((float)(_resumedSize + completedSize) / total, 1) : 0;
 
+    /// <summary>If set, an answer that redirects have led to an address it refuses fails the job as forbidden.</summary>
+    public Func<Uri, bool>? AllowsRedirect { get; init; }
+
     /// <summary>Only the wait for an answer is timed, not the reading of the body.</summary>
     internal TimeSpan ResponseTimeout { get; init; } = TimeSpan.FromMilliseconds(TIMEOUT_TIME);
 

@@ -16,6 +16,9 @@ public class ServiceSettings
     /// <summary>The summary service that debug builds ask.</summary>
     public string TestSummary = "";
 
+    /// <summary>The hosts from which summaries, packs and hot fixes may come over plain http.</summary>
+    public string[]? PlainHttpHosts;
+
     /// <summary>The full address of the file that <see cref="WebRequestDownloadTest"/> fetches.</summary>
     public string DownloadTest = "";
 

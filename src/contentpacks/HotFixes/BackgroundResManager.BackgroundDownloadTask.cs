@@ -1,0 +1,173 @@
+using System.Text.Json.Serialization;
+using ContainerCoreMain;
+
+namespace GameBox.ContentPacks;
+
+public partial class BackgroundResManager
+{
+    /// <summary>One hot fix, and the steps of its life. Its fields, in this order, are its entry in the task file.</summary>
+    public class BackgroundDownloadTask
+    {
+        /// <summary>The server folder of the archive.</summary>
+        public string url = "";
+
+        /// <summary>Taken from the file as it arrived, to notice a change before it is unpacked.</summary>
+        public string md5 = "";
+
+        public string luaCmd = "";
+        public string fileName = "";
+        public string downloadedTime = "";
+        public string deployedTime = "";
+        public TaskState _state;
+        public bool isFinished;
+
+        /// <summary>A step failed. It keeps the task from being deployed until the archive has unpacked well.</summary>
+        public bool isErrorExist;
+
+        [JsonIgnore]
+        public TaskState state
+        {
+            get => _state;
+            set
+            {
+                Log.Info($"{_state} -> {value}");
+                _state = value;
+            }
+        }
+
+        [JsonIgnore]
+        public string FileFullName => BG_RES_ROOT + fileName;
+
+        // Named after the server folder, which is what tells tasks apart.
+        private string StagingFolder => $"{BG_RES_ROOT}unzipped/{CryptUtils.Md5(url ?? "")}/";
+
+        private bool HasUsableName => PackFiles.IsSafeName(fileName) && fileName is not (TaskInfoName or "unzipped");
+
+        /// <summary>Takes steps until the state is <paramref name="stopAt"/>, or until one fails to advance it.</summary>
+        public IEnumerator Run(TaskState stopAt, bool skipError)
+        {
+            while (state != stopAt)
+            {
+                var before = state;
+                if ((isErrorExist && skipError) || NextStep() is not { } step)
+                    yield break;
+
+                yield return step.Catching(Fail);
+                if (state <= before)
+                    yield break;
+            }
+            yield return null;
+        }
+
+        /// <summary>Sends the task back to its download if the archive is missing or has changed.</summary>
+        public bool CheckFileStateRight()
+        {
+            if (HasUsableName && File.Exists(FileFullName) && CryptUtils.Md5FromFile(FileFullName) == md5)
+                return true;
+
+            state = TaskState.ToBeDownloaded;
+            DeleteArchive();
+            return false;
+        }
+
+        public IEnumerator Download()
+        {
+            if (!CheckSource())
+                yield break;
+
+            var download = new WebRequestDownload(url) { AllowsRedirect = CodeSource.CreateTest() };
+            yield return download.StartYield(BG_RES_ROOT, fileName);
+            if (download.errorCode != WebRequestDownload.ErrorCodeEnum.None)
+                yield break;
+
+            md5 = CryptUtils.Md5FromFile(FileFullName);
+            downloadedTime = DateTime.Now.GetVarnoDateString();
+            state = TaskState.ToBeUncompressed;
+        }
+
+        public IEnumerator Uncompress() => Attempt(() =>
+        {
+            // Checked first, because another task's archive may have the same name.
+            isErrorExist = true;
+            if (!CheckFileStateRight())
+                return;
+
+            PackFiles.DeleteFolder(StagingFolder);
+            ZipHelper.UnzipFile(FileFullName, StagingFolder);
+            isErrorExist = false;
+            state = TaskState.ToBeCopied;
+        });
+
+        public IEnumerator CopyToDest() => Attempt(() =>
+        {
+            DeleteArchive();
+            if (!Directory.Exists(StagingFolder))
+            {
+                isErrorExist = true;
+                state = TaskState.ToBeUncompressed;
+                return;
+            }
+
+            Extensions.MoveDirectory(StagingFolder, Common.PATH);
+            deployedTime = DateTime.Now.GetVarnoDateString();
+            state = TaskState.ToBeExecuted;
+        });
+
+        public IEnumerator ExecuteCommand() => Attempt(() =>
+        {
+            if (!string.IsNullOrEmpty(luaCmd))
+            {
+                var execute = Instance.luaExecutor ??
+                    throw new InvalidOperationException("nothing is registered to run its command");
+                execute(luaCmd);
+            }
+            state = TaskState.Finished;
+        });
+
+        /// <summary>Whether the archive may be fetched and stored. Logs why not.</summary>
+        internal bool CheckSource()
+        {
+            if (!HasUsableName)
+                Log.Error($"The hot fix {url}{fileName} is refused: \"{fileName}\" is not a usable file name");
+            else if (!CodeSource.IsTrusted(url + fileName))
+                Log.Error(CodeSource.DescribeRefusal(url + fileName));
+            else
+                return true;
+            return false;
+        }
+
+        private IEnumerator? NextStep() => state switch
+        {
+            TaskState.ToBeDownloaded => Download(),
+            TaskState.ToBeUncompressed => Uncompress(),
+            TaskState.ToBeCopied => CopyToDest(),
+            TaskState.ToBeExecuted => ExecuteCommand(),
+            _ => null,
+        };
+
+        private IEnumerator Attempt(Action step)
+        {
+            try
+            {
+                step();
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+            yield return null;
+        }
+
+        private void Fail(Exception e)
+        {
+            isErrorExist = true;
+            Log.Error($"The hot fix {url}{fileName} failed in the state {state}: {e.Message}");
+        }
+
+        private void DeleteArchive()
+        {
+            if (HasUsableName && File.Exists(FileFullName))
+                File.Delete(FileFullName);
+        }
+    }
+}
