@@ -31,6 +31,9 @@ internal static class AudioMixer
     public static void Mix(Span<float> samples)
     {
         samples.Clear();
+        // In the background every sound waits where it is.
+        if (App.IsPaused)
+            return;
         lock (Gate)
         {
             foreach (var voice in Voices)

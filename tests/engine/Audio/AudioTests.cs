@@ -70,6 +70,9 @@ public class AudioTests : AppTest
         Assert.Equal([0, 0], Samples(2));
         Assert.False(_source.IsPlaying);
         _source.Play();
+        App.SetPaused(true);
+        Assert.Equal([0, 0], Samples(2));
+        App.SetPaused(false);
         _source.Loop = false;
         Assert.Equal([0.5f, -0.25f, 0], Samples(3));
         Assert.False(_source.IsPlaying);
