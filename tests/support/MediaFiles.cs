@@ -16,7 +16,7 @@ internal static class MediaFiles
         return path;
     }
 
-    /// <summary>Half a second of red above blue, then half a second of green; if asked, with a tone of level 0.5.</summary>
+    /// <summary>Half a second of red above blue, then half a second of green; the sound is a tone of 0.5.</summary>
     public static string MakeVideo(string path, bool withSound = true)
     {
         const string Picture = "color=blue:s=64x48:r=10:d=1,drawbox=h=24:c=red:t=fill,"

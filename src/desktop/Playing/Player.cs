@@ -17,6 +17,7 @@ internal static class Player
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
         using var display = OpenDisplay(options);
+        using var speakers = options.Headless ? null : Speakers.Open();
         try
         {
             StartApp(options);

@@ -31,7 +31,7 @@ public sealed class AudioClip : EngineObject
     internal static AudioClip Decode(ReadOnlyMemory<byte> file) =>
         file.Span.StartsWith("OggS"u8) ? OggDecoder.Open(file) : WaveDecoder.Read(file.Span);
 
-    /// <summary>The left and right sample of a frame, from -1 to 1. Only the mixer calls this, under its lock.</summary>
+    /// <summary>The left and right sample of a frame, from -1 to 1. For the mixer, under its lock.</summary>
     internal Vector2 Frame(int index)
     {
         var first = index * Channels;

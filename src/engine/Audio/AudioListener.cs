@@ -1,6 +1,6 @@
 namespace GameBox.Engine;
 
-/// <summary>Audio sources are heard while at least one listener is enabled. Where it stands makes no difference.</summary>
+/// <summary>Audio sources are heard while at least one listener is enabled. Its position does not matter.</summary>
 public sealed class AudioListener : Component
 {
     protected override void OnEnable() => Audio.ListenerCount++;

@@ -2,7 +2,7 @@ using NVorbis;
 
 namespace GameBox.Engine;
 
-/// <summary>Decodes an Ogg Vorbis clip bit by bit as it is first played, so that loading music stalls no frame.</summary>
+/// <summary>Decodes an Ogg Vorbis clip as it is first played, so that loading music stalls no frame.</summary>
 internal sealed class OggDecoder
 {
     private const int MaxSamples = 1 << 28;

@@ -22,7 +22,10 @@ internal sealed class ContactTracker<TCollider, TBody>
                 TellBothSides(ContactPhase.Exit, contact, pair.IsOverlap);
         }
         foreach (var (pair, contact) in _current)
-            TellBothSides(_previous.ContainsKey(pair) ? ContactPhase.Stay : ContactPhase.Enter, contact, pair.IsOverlap);
+        {
+            var phase = _previous.ContainsKey(pair) ? ContactPhase.Stay : ContactPhase.Enter;
+            TellBothSides(phase, contact, pair.IsOverlap);
+        }
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();

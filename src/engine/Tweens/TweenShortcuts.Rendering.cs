@@ -19,6 +19,6 @@ public static partial class TweenShortcuts
             .WithTarget(material);
 
     /// <summary>Drives the alpha alone, so that the colour may be changed meanwhile.</summary>
-    private static Tween Fade(EngineObject target, Func<Color> read, Action<Color> write, float alpha, float duration) =>
+    private static Tween Fade(object target, Func<Color> read, Action<Color> write, float alpha, float duration) =>
         Tweens.Value(() => read().A, value => write(read().WithAlpha(value)), alpha, duration).WithTarget(target);
 }

@@ -32,7 +32,7 @@ internal sealed class DecoderPipe : IDisposable
     /// <summary>What the decoder said, if it gave up.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Takes the next block, to be handed back with <see cref="Return"/>. The last is filled up with 0.</summary>
+    /// <summary>Hand the block back with <see cref="Return"/>. The last one is padded with zeros.</summary>
     public bool TryTake([NotNullWhen(true)] out byte[]? block) => _full.TryDequeue(out block);
 
     public void Return(byte[] block) => _empty.Add(block);

@@ -78,7 +78,8 @@ internal static class Ffmpeg
         probed["streams"]?.AsArray().FirstOrDefault(stream => stream?["codec_type"]?.ToString() == kind);
 
     private static double FrameRate(JsonNode? fraction) =>
-        fraction?.ToString().Split('/') is [var frames, var seconds] && Number(frames) / Number(seconds) is > 0 and var rate
+        fraction?.ToString().Split('/') is [var frames, var seconds]
+        && Number(frames) / Number(seconds) is > 0 and var rate
             ? Math.Min(rate, 60)
             : 30;
 

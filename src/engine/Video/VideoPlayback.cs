@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace GameBox.Engine;
 
-/// <summary>One run through a video. The sound keeps the time while it lasts, and pictures are dropped to follow it.</summary>
+/// <summary>One run through a video. The sound keeps the time while it lasts; late pictures are dropped.</summary>
 internal sealed class VideoPlayback : IDisposable
 {
     private readonly VideoInfo _video;
@@ -28,7 +28,7 @@ internal sealed class VideoPlayback : IDisposable
     public bool IsFinished => _pictures.IsDrained && _voice is null or { IsOver: true } && Time >= _video.Duration;
 
     public string? Failure =>
-        !_pictures.IsDrained ? null : _pictures.Failure ?? (HasStarted ? null : "it has no picture that can be decoded");
+        !_pictures.IsDrained ? null : _pictures.Failure ?? (HasStarted ? null : "no picture could be decoded");
 
     /// <summary>Moves on by one frame of the app and puts the picture that is due into the texture.</summary>
     public void Advance(float deltaTime, Texture2D texture)

@@ -77,7 +77,8 @@ public class AudioTests : AppTest
         Assert.Equal([0.5f, -0.25f, 0], Samples(3));
         Assert.False(_source.IsPlaying);
 
-        static IEnumerable<float> Samples(double count) => Listen(count / AudioMixer.SampleRate).Select(frame => frame.X);
+        static IEnumerable<float> Samples(double count) =>
+            Listen(count / AudioMixer.SampleRate).Select(frame => frame.X);
     }
 
     [Fact]

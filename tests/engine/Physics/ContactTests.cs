@@ -73,7 +73,8 @@ public class ContactTests : AppTest
         Assert.Equal(2, Speed(heavy), 0.01f);
         Assert.Equal(6, Speed(light), 0.01f);
 
-        static float Speed(RigidBody body) => body is RigidBody2D flat ? flat.Velocity.Y : ((RigidBody3D)body).Velocity.Y;
+        static float Speed(RigidBody body) =>
+            body is RigidBody2D flat ? flat.Velocity.Y : ((RigidBody3D)body).Velocity.Y;
     }
 
     [Theory]

@@ -190,6 +190,19 @@ public class TweenTests : AppTest
     }
 
     [Fact]
+    public void One_sided_tweens_leave_the_rest_of_the_value_to_others()
+    {
+        var image = _thing.Node.AddComponent<UiImage>();
+        image.TweenFade(0, 1).Eased(Ease.Linear);
+        image.UiRect.TweenAnchoredY(40, 1).Eased(Ease.Linear);
+        Step();
+        (image.Color, image.UiRect.AnchoredPosition) = (Color.Red, new Vector2(7, 0));
+        Step(29);
+        AssertColor(Color.Red.WithAlpha(0.5f), image.Color);
+        Assert.Equal(0, Vector2.Distance(new(7, 20), image.UiRect.AnchoredPosition), 1e-3f);
+    }
+
+    [Fact]
     public void Running_tweens_allocate_nothing()
     {
         Tweens.Sequence().Then(MoveTo(1, 0.1f)).Then(_thing.TweenRotate(Vector3.One, 0.1f)).Looping(Tween.Endless);

@@ -58,6 +58,28 @@ public class VideoTests : AppTest
         Assert.Equal(Color.Blue, Shown(y: 5));
     }
 
+    [Fact]
+    public void The_display_fits_the_picture_upright_into_its_rectangle()
+    {
+        MediaFiles.MakeVideo(Path.Join(StorageRoots.Persistent, "a.mp4"));
+        MainCamera(Color.Black);
+        _player.Transform.SetParent(new SceneNode().AddComponent<UiCanvas>().Transform);
+        var rect = _player.Node.AddComponent<UiVideo>().UiRect;
+        (rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(800, 300), Vector2.Zero);
+        Listen(0);
+        _player.Path = "a.mp4";
+        StepUntil(() => _player.IsPlaying);
+
+        var (x, y) = (Screen.Width / 2, Screen.Height / 2);
+        AssertColor(Color.Red, ScreenPixel(x + 190, y + 140), 0.1f);
+        AssertColor(Color.Blue, ScreenPixel(x - 190, y - 140), 0.1f);
+        AssertColor(Color.Black, ScreenPixel(x + 210, y));
+
+        AudioMixer.HasDevice = false;
+        StepUntil(() => !_player.IsPlaying);
+        AssertColor(Color.Green, ScreenPixel(x, y + 140), 0.1f);
+    }
+
     [Theory]
     [InlineData("missing.mp4", VideoError.FileNotFound)]
     [InlineData("../outside.mp4", VideoError.FileNotFound)]

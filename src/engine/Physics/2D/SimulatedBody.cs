@@ -12,7 +12,7 @@ namespace GameBox.Engine;
 /// </summary>
 internal sealed class SimulatedBody
 {
-    /// <summary>A smaller change is rounding from the way through world space, and no reason for new fixtures.</summary>
+    /// <summary>A smaller change is rounding, and no reason for new fixtures.</summary>
     private const float ShapeTolerance = 1e-3f;
 
     private const float SmallestArea = 1e-6f;
@@ -162,7 +162,8 @@ internal sealed class SimulatedBody
         var pieces = ring.Count <= 4 && ring.IsConvex()
             ? [ring]
             : Triangulate.ConvexPartition(ring, TriangulationAlgorithm.Earclip);
-        return pieces.Where(piece => piece.GetArea() >= SmallestArea).Select(piece => new PolygonShape(piece, density: 1));
+        return pieces.Where(piece => piece.GetArea() >= SmallestArea)
+            .Select(piece => new PolygonShape(piece, density: 1));
     }
 
     private static SolverVector ToSolver(Vector2 vector) => new(vector.X, vector.Y);

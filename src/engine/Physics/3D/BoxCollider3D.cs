@@ -32,9 +32,10 @@ public sealed class BoxCollider3D : Collider3D
         }
         return hull;
 
-        Vector3 HalfEdge(Vector3 axis) => Vector3.TransformNormal(axis * Size / 2, toWorld) is var half && half != default
-            ? half
-            : Vector3.Transform(axis * LeastThickness, Transform.Rotation);
+        Vector3 HalfEdge(Vector3 axis) =>
+            Vector3.TransformNormal(axis * Size / 2, toWorld) is var half && half != default
+                ? half
+                : Vector3.Transform(axis * LeastThickness, Transform.Rotation);
 
         static int Side(int corner, int bit) => (corner & bit) == 0 ? -1 : 1;
     }
