@@ -65,15 +65,9 @@ public abstract class AnimatedSkeletonRenderer : SkeletonRenderer, IAnimatedSkel
     protected sealed override void OnSkeletonMade()
     {
         KeepState(Skeleton is null ? null : new AnimationTracks(Skeleton.Data));
-        if (PlayRequested())
+        if (PlayRequested() is not null)
             Advance(0);
     }
 
-    private bool PlayRequested()
-    {
-        if (AnimationState is null || RequestedAnimation is not { } name || Skeleton?.Data.FindAnimation(name) is null)
-            return false;
-        AnimationState.Play(0, name, Loops);
-        return true;
-    }
+    private TrackEntry? PlayRequested() => AnimationState?.TryPlay(0, RequestedAnimation, Loops);
 }

@@ -18,11 +18,15 @@ public sealed class AnimationTracks(SkeletonData data)
 
     /// <summary>Starts an animation. What only its predecessor moved goes back to the set-up pose.</summary>
     /// <exception cref="ArgumentException">The skeleton has no such animation.</exception>
-    public TrackEntry Play(int trackIndex, string name, bool loop)
+    public TrackEntry Play(int trackIndex, string name, bool loop) =>
+        TryPlay(trackIndex, name, loop) ?? throw new ArgumentException($"Skeleton '{data.Name}' has no animation '{name}'.");
+
+    /// <summary>As <see cref="Play"/>, but an unknown name changes nothing and answers null.</summary>
+    public TrackEntry? TryPlay(int trackIndex, string? name, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
-        var animation = data.FindAnimation(name)
-            ?? throw new ArgumentException($"Skeleton '{data.Name}' has no animation '{name}'.");
+        if (name is null || data.FindAnimation(name) is not { } animation)
+            return null;
         if (EntryOn(trackIndex) is { } previous && !_replaced.Contains(previous.Animation))
             _replaced.Add(previous.Animation);
         return _tracks[trackIndex] = new TrackEntry(trackIndex, animation, loop);

@@ -5,6 +5,7 @@ public abstract class Attachment
 {
     private protected Attachment(string name, AtlasRegion region) => (Name, Region) = (name, region);
 
+    /// <summary>That of the region it was made from, whichever skin entry holds it.</summary>
     public string Name { get; }
 
     /// <summary>May point at any region, whatever its size, turn or trim; the shape stays.</summary>

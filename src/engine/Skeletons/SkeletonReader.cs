@@ -124,16 +124,16 @@ internal sealed partial class SkeletonReader
                 "mesh" => ReadMesh(line, _data.Slots[slotIndex].BoneIndex),
                 _ => throw Unexpected(line, "image or mesh"),
             };
-            RefuseTwin(line, skin.Find(slotIndex, attachment.Name) is not null);
-            skin.Set(slotIndex, attachment.Name, attachment);
+            RefuseTwin(line, skin.Find(slotIndex, NameOf(line)) is not null);
+            skin.Set(slotIndex, NameOf(line), attachment);
         }
     }
 
     private RegionAttachment ReadImage(Statement line)
     {
-        var name = NameOf(line);
         var fields = FieldsOf<ImageFields>(line);
-        var region = _data.FindRegion(fields.Region ?? name) ?? throw Unknown(line.Place, "region", fields.Region ?? name);
+        var name = fields.Region ?? NameOf(line);
+        var region = _data.FindRegion(name) ?? throw Unknown(line.Place, "region", name);
         return new RegionAttachment(name, region)
         {
             Placement = fields.ToPose(),

@@ -19,6 +19,8 @@ public sealed class Skin(string name)
 
     public void Set(int slotIndex, string name, Attachment attachment) => _attachments[(slotIndex, name)] = attachment;
 
+    public void Remove(int slotIndex, string name) => _attachments.Remove((slotIndex, name));
+
     internal void Include(Skin other)
     {
         foreach (var (key, attachment) in other._attachments)

@@ -37,10 +37,12 @@ public sealed class Slot
         _attachment = entryName is null ? null : _skeleton.FindAttachment(Index, entryName);
     }
 
+    public void ShowSetupAttachment() => Show(SetupAttachmentName);
+
     public void ResetToSetupPose()
     {
         Color = SetupColor;
-        Show(SetupAttachmentName);
+        ShowSetupAttachment();
     }
 
     internal void FollowSkinChange()
