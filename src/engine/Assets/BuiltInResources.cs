@@ -30,6 +30,21 @@ public static class BuiltInResources
     /// <summary>The asset, or null if there is none. A component type gives that component of a blueprint's root.</summary>
     public static EngineObject? Load(Type type, string path) => Archive?.LoadAsset(type, AssetPath.BuiltInRoot + path);
 
+    /// <summary>Runs <paramref name="work"/> with other resources, so that new ones are checked without the last build's.</summary>
+    internal static void Substitute(Archive resources, Action work)
+    {
+        var before = (s_archive, s_opened);
+        Archive = resources;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            (s_archive, s_opened) = before;
+        }
+    }
+
     // An installed program has the file beside it. In a checkout the program, its tests and its benchmarks each run
     // from artifacts/bin/PROJECT/release and share one file in artifacts.
     private static string Locate() =>

@@ -78,6 +78,16 @@ public class WebRequest(string url, byte[]? body = null) : Operation, IDisposabl
 
     public string? GetResponseHeader(string name) => Answer.Headers?.GetValueOrDefault(name);
 
+    /// <summary>A new texture from a PNG or JPEG answer; null if the request failed or brought something else.</summary>
+    public Texture2D? GetTexture()
+    {
+        var texture = new Texture2D(1, 1) { Name = Url };
+        if (!IsFailed && texture.Decode(Bytes))
+            return texture;
+        texture.DestroyNow();
+        return null;
+    }
+
     /// <summary>Starts the request and returns it, for a routine to wait on.</summary>
     public WebRequest Send()
     {
