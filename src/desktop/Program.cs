@@ -14,6 +14,7 @@ internal static class Program
         {
             PlayCommand.Create(),
             ServeCommand.Create(),
+            PackCommand.Create(),
         };
 
         var parsed = root.Parse(arguments is [] ? ["play"] : arguments);

@@ -39,7 +39,7 @@ internal static class PackCommand
             build(source, output, Console.Out, cache);
             return 0;
         }
-        catch (Exception fault) when (fault is PackException or IOException or UnauthorizedAccessException)
+        catch (PackException fault)
         {
             Console.Error.WriteLine(fault.Message);
             return 1;

@@ -89,7 +89,7 @@ internal sealed class BlueprintReader
                     Create(line, node);
                     break;
                 case [{ Text: "edit" }, var path]:
-                    Describe(FindBelow(node, path) ?? throw Missing(node, path), line);
+                    Describe(FindBelow(node, path) ?? throw line.Place.Error($"node {node.Name} has no {path} to edit"), line);
                     break;
                 case [{ Text: "remove" }, var target]:
                     Remove(node, target);
@@ -165,19 +165,19 @@ internal sealed class BlueprintReader
     }
 
     /// <summary>The node that a reference means: the nearest of that name, looking below the owner and then further out.</summary>
-    private SceneNode Resolve(SceneNode owner, Value path)
+    private SceneNode? Resolve(SceneNode owner, Value path)
     {
         if (path.Text.StartsWith('/'))
-            return Follow(_root, path.Text) ?? throw Missing(owner, path);
+            return Follow(_root, path.Text);
         if (path.Text.Split('/')[0] is "." or "..")
-            return Follow(owner, path.Text) ?? throw Missing(owner, path);
+            return Follow(owner, path.Text);
 
         for (var scope = owner; scope != null; scope = scope.Transform.Parent?.Node)
         {
             if (FindBelow(scope, path) is { } found)
                 return found;
         }
-        return path.Text == _root.Name ? _root : throw Missing(owner, path);
+        return path.Text == _root.Name ? _root : null;
     }
 
     /// <summary>The shallowest descendant that the path leads to, from any node at or below <paramref name="scope"/>.</summary>
@@ -205,7 +205,4 @@ internal sealed class BlueprintReader
             ".." => at?.Parent,
             _ => at?.ChildList.Find(child => child.Name == step),
         })?.Node;
-
-    private static AssetException Missing(SceneNode owner, Value path) =>
-        path.Place.Error($"node {owner.Name}: there is no node {path.Text}");
 }

@@ -6,7 +6,7 @@ namespace GameBox.Engine;
 /// Gives written values their meaning by the type of the field that takes them. <paramref name="subject"/> says in
 /// error messages whose fields they are; <paramref name="findNode"/> resolves node references where there are nodes.
 /// </summary>
-internal sealed class ValueReader(string subject, Func<Value, SceneNode>? findNode = null)
+internal sealed class ValueReader(string subject, Func<Value, SceneNode?>? findNode = null)
 {
     private const BindingFlags Constants = BindingFlags.Public | BindingFlags.Static | BindingFlags.IgnoreCase;
 
@@ -85,7 +85,7 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode>? findNo
             throw Error(value, path, "there are no nodes to refer to here");
 
         var (nodePath, componentName) = value.Text.Split(':', 2) is [var left, var right] ? (left, right) : (value.Text, null);
-        var node = findNode(value with { Text = nodePath });
+        var node = findNode(value with { Text = nodePath }) ?? throw Error(value, path, $"there is no node {nodePath}");
         if (componentName == null && type.IsInstanceOfType(node))
             return node;
 

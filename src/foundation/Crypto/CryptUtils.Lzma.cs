@@ -16,16 +16,18 @@ public static partial class CryptUtils
     public static void CompressFileLZMA(string inFile, string outFile)
     {
         using var input = File.OpenRead(inFile);
-        AtomicFile.Write(outFile, output =>
-        {
-            var properties = new LzmaEncoderProperties(eos: false, LzmaDictionarySize);
-            using var encoder = LzmaStream.Create(properties, isLzma2: false, output);
-            Span<byte> header = stackalloc byte[LzmaHeaderSize];
-            encoder.Properties.CopyTo(header);
-            BinaryPrimitives.WriteInt64LittleEndian(header[LzmaPropertiesSize..], input.Length);
-            output.Write(header);
-            input.CopyTo(encoder);
-        });
+        AtomicFile.Write(outFile, output => CompressLzma(input, output));
+    }
+
+    public static void CompressLzma(Stream input, Stream output)
+    {
+        var properties = new LzmaEncoderProperties(eos: false, LzmaDictionarySize);
+        using var encoder = LzmaStream.Create(properties, isLzma2: false, output);
+        Span<byte> header = stackalloc byte[LzmaHeaderSize];
+        encoder.Properties.CopyTo(header);
+        BinaryPrimitives.WriteInt64LittleEndian(header[LzmaPropertiesSize..], input.Length);
+        output.Write(header);
+        input.CopyTo(encoder);
     }
 
     /// <summary>Throws when the input is damaged or cut short; <paramref name="outFile"/> then stays as it was.</summary>
