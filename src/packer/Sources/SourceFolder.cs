@@ -56,7 +56,7 @@ internal static class SourceFolder
         var path = AssetPath.Packed(projectPath);
         if (ending == ".svg")
         {
-            settings = $"{settings}\n{SvgPicture.InlineSettings(content, file)}".Trim();
+            settings = $"{settings}\n{SvgPicture.InlineSettings(content, file)}".TrimEnd();
             content = cache.Get("svg", content, () => SvgPicture.Draw(content, file));
         }
         else if (ending == ".sound")
