@@ -36,7 +36,8 @@ internal sealed partial class Batch
         else
             ApplyStencil(state.Stencil.Of(material), state.StencilValue.Of(material), state.StencilChange.Of(material));
         ApplyBlending(state, material);
-        ApplyCulling(_culls ? (FaceCulling)state.Culling.Of(material) : FaceCulling.Off);
+        // Only cameras cull faces: the other projections may mirror the picture.
+        ApplyCulling(Camera != null ? (FaceCulling)state.Culling.Of(material) : FaceCulling.Off);
         _gl.ColorMask(!isMaskShape, !isMaskShape, !isMaskShape, !isMaskShape);
         PixelArea.Scissor(_clips.TryPeek(out var clip) ? clip : null);
         _stateIsApplied = true;

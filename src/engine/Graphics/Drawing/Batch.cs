@@ -9,6 +9,7 @@ namespace GameBox.Engine;
 internal sealed partial class Batch
 {
     private readonly GL _gl = Gpu.Gl;
+    private readonly uint _layout, _vertexBuffer;
     private Vertex[] _vertices = new Vertex[1024];
     private int[] _indexes = new int[1536];
     private int _vertexCount, _indexCount;
@@ -16,7 +17,6 @@ internal sealed partial class Batch
     private Surface _target = null!;
     private PixelArea _viewport;
     private Matrix4x4 _worldToClip;
-    private bool _culls;
 
     private Material? _material;
     private Texture? _texture;
@@ -25,8 +25,8 @@ internal sealed partial class Batch
 
     public unsafe Batch()
     {
-        _gl.BindVertexArray(_gl.GenVertexArray());
-        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _gl.GenBuffer());
+        (_layout, _vertexBuffer) = (_gl.GenVertexArray(), _gl.GenBuffer());
+        BindBuffers();
         _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _gl.GenBuffer());
         _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 0);
         _gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 12);
@@ -41,10 +41,10 @@ internal sealed partial class Batch
     /// <summary>Calls made to the device since the program started.</summary>
     public long DrawCalls { get; private set; }
 
-    /// <summary>Only cameras cull faces: the other projections may mirror the picture.</summary>
     public void Begin(Surface target, PixelArea viewport, in Matrix4x4 worldToClip, Camera? camera = null)
     {
-        (_target, _viewport, _worldToClip, Camera, _culls) = (target, viewport, worldToClip, camera, camera != null);
+        (_target, _viewport, _worldToClip, Camera) = (target, viewport, worldToClip, camera);
+        BindBuffers();
         _gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
     }
 
@@ -118,6 +118,12 @@ internal sealed partial class Batch
         (indexes[3], indexes[4], indexes[5]) = (first + 2, first + 3, first);
     }
 
+    private void BindBuffers()
+    {
+        _gl.BindVertexArray(_layout);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
+    }
+
     /// <summary>Answers the vertices for the caller to fill.</summary>
     private Span<Vertex> AddTriangles(in Matrix4x4 toWorld, int vertexCount, ReadOnlySpan<int> triangles)
     {
@@ -128,7 +134,7 @@ internal sealed partial class Batch
         for (var i = 0; i < triangles.Length; i++)
             indexes[i] = first + triangles[i];
         // A mirrored thing keeps its front.
-        if (_culls && toWorld.GetDeterminant() < 0)
+        if (Camera != null && toWorld.GetDeterminant() < 0)
         {
             for (var i = 0; i < indexes.Length; i += 3)
                 indexes.Slice(i, 3).Reverse();
