@@ -43,7 +43,8 @@ public sealed class LuaBindingTests : IDisposable
     [InlineData("T.Toy():Play(), T.Toy():Play(2), T.Doll():Wrap().Hair", "own extension2 red")]
     // Generics, inherited statics, nested types and enums.
     [InlineData("T.Doll.Instance == T.Doll.Instance, T.Doll.Instance.Hair", "true red")]
-    [InlineData("T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers()), T.Calls.NameOf(T.String)", "red 10 String")]
+    [InlineData("T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers())", "red 10")]
+    [InlineData("T.Calls.NameOf(T.String), T.Only(T.Doll).Instance.Hair", "String red")]
     [InlineData("T.Toy().Feeling == T.Toy.Mood.Glad, T.Toy.Mood.Glad | T.Toy.Mood.Sad, T.Calls.Limit", "true 3 5")]
     // Structs, operators and conversions.
     [InlineData("(T.Point(1, 2) + T.Point(3, 4)).x, (2 * T.Point(1, 2)).Y, (-T.Point(1, 2)).X", "4.0 4.0 -1.0")]
@@ -55,7 +56,8 @@ public sealed class LuaBindingTests : IDisposable
     // Functions as delegates.
     [InlineData("T.Calls.Apply(function(n, s) return n * #s end), T.Calls.Doubler()(4)", "6 8")]
     [InlineData("T.Calls.Rewrite(function(path) return true, path .. '.lua' end)", "a.lua")]
-    public void Calls_answer(string expressions, string expected) => Assert.Equal(expected, Printed($"print({expressions})"));
+    public void Calls_answer(string expressions, string expected) =>
+        Assert.Equal(expected, Printed($"print({expressions})"));
 
     [Theory]
     [InlineData("local p = T.Point(1, 2); p.x = 5; p:Stretch(); print(p)", "10,2")]
@@ -182,7 +184,8 @@ public sealed class LuaBindingTests : IDisposable
         public static string Kind(int[] _) => "ints";
         public static string Kind(Type _) => "type";
         public static string Kind(int a, int b) => "two";
-        public static string Greet(string name = "a", int times = 3, Toy.Mood? mood = Toy.Mood.Glad) => $"{name}{times}{mood}";
+        public static string Greet(string name = "a", int times = 3, Toy.Mood? mood = Toy.Mood.Glad) =>
+            $"{name}{times}{mood}";
         public static int Sum(params int[] terms) => terms.Sum();
         public static int SumSpan(params ReadOnlySpan<int> terms) => Sum([.. terms]);
         public static long Next(long number) => number + 1;

@@ -5,7 +5,8 @@ namespace GameBox.Tests;
 
 public sealed class LuaMachineTests : IDisposable
 {
-    private readonly LuaMachine _lua = new(new LuaCatalogue { Roots = [new LuaRoot("T") { Types = [typeof(Vector2)] }] });
+    private readonly LuaMachine _lua =
+        new(new LuaCatalogue { Roots = [new LuaRoot("T") { Types = [typeof(Vector2)] }] });
 
     public void Dispose() => _lua.Dispose();
 
@@ -18,7 +19,8 @@ public sealed class LuaMachineTests : IDisposable
         environment.SetMetatable(metatable);
         _lua.Globals["shared"] = 2;
 
-        var results = _lua.Run("own = shared * 2; return { New = function(n) return n + own, nil end }", "a", environment);
+        var results = _lua.Run(
+            "own = shared * 2; return { New = function(n) return n + own, nil end }", "a", environment);
 
         Assert.Equal([5, null], ((LuaTable)results.Single()!).Get<LuaFunction>("New")!.Call(1));
         Assert.Equal(4, environment.Get<long>("own"));
@@ -162,10 +164,10 @@ public sealed class LuaMachineTests : IDisposable
 
     [Theory]
     [InlineData("error('never run')", null)]
-    [InlineData("\uFEFFlocal a = 1\n\nif a then", "some/dir/game.lua:3: 'end' expected near <eof>")]
-    [InlineData("\u001bLua", "some/dir/game.lua:0: attempt to load a binary chunk (mode is 't')")]
+    [InlineData("\uFEFFlocal a = 1\n\nif a then", "a/b.lua:3: 'end' expected near <eof>")]
+    [InlineData("\u001bLua", "a/b.lua:0: attempt to load a binary chunk (mode is 't')")]
     public void The_syntax_check_names_file_and_line(string source, string? expected) =>
-        Assert.Equal(expected, LuaSyntax.Check(System.Text.Encoding.UTF8.GetBytes(source), "some/dir/game.lua")?.ToString());
+        Assert.Equal(expected, LuaSyntax.Check(System.Text.Encoding.UTF8.GetBytes(source), "a/b.lua")?.ToString());
 
     private LuaException Failure(string script) => Assert.Throws<LuaException>(() => _lua.Run(script));
 

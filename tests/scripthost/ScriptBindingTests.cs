@@ -20,7 +20,8 @@ public sealed class ScriptBindingTests : AppTest
             copy.Transform.Position = 2 * node.Transform.Position + Engine.Vector3(0, 0, 3)
             local tint = Engine.Color(1, 0.5, 0)
             tint.a = 0.25
-            return copy.Transform.LocalPosition.y, tint, copy:GetComponent(Engine.Transform) == copy.Transform, Host.Nothing
+            return copy.Transform.LocalPosition.y, tint, copy:GetComponent(Engine.Transform) == copy.Transform,
+                Host.Nothing
             """);
 
         Assert.Equal([2.0, new Color(1, 0.5f, 0, 0.25f), true, null], results);

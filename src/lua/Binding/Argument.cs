@@ -9,12 +9,14 @@ internal sealed record ArgumentSite(LuaCatalogue Catalogue, string Label, int In
     {
         var what = Number == 0 ? "self" : $"argument #{Number + offset}";
         var hint = Number == 0 ? "; call it with ':'" : "";
-        return new LuaException(
-            $"bad {what} to '{Label}' ({TypeBinding.NameOf(expected)} expected, got {stack.Describe(Index + offset)}{hint})");
+        var problem = $"{TypeBinding.NameOf(expected)} expected, got {stack.Describe(Index + offset)}";
+        return new LuaException($"bad {what} to '{Label}' ({problem}{hint})");
     }
 }
 
-/// <summary>Fetches one value of a call from the stack. Stubs call the <c>Get</c> method of each kind directly.</summary>
+/// <summary>
+/// Fetches one value of a call from the stack. Stubs call the <c>Get</c> method of each kind directly.
+/// </summary>
 internal abstract class Argument
 {
     public abstract int CostIn(LuaStack stack, int count);

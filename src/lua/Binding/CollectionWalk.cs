@@ -1,6 +1,8 @@
 namespace GameBox.Lua;
 
-/// <summary>The state of a <c>pairs</c> loop over a host collection: keys and values, or positions from 0 and items.</summary>
+/// <summary>
+/// The state of a <c>pairs</c> loop over a host collection: keys and values, or positions from 0 and items.
+/// </summary>
 internal sealed class CollectionWalk(IEnumerable collection)
 {
     private readonly IEnumerator _items = (collection as IDictionary)?.GetEnumerator() ?? collection.GetEnumerator();

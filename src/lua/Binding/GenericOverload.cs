@@ -9,13 +9,18 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
 {
     private readonly Type[] _typeParameters = method.GetGenericArguments();
     private readonly Type[] _parameterTypes =
-        [.. method.GetParameters().Select(Parameter.From).Where(p => p.Passing != Passing.Out).Select(p => p.CrossingType)];
+    [
+        .. method.GetParameters().Select(Parameter.From)
+            .Where(parameter => parameter.Passing != Passing.Out).Select(parameter => parameter.CrossingType),
+    ];
 
     private readonly Dictionary<Type?[], Overload?> _written = new(SameTypes.Comparer);
     private readonly Dictionary<Type?[], Overload?> _inferred = new(SameTypes.Comparer);
     private readonly Type?[] _scratch = new Type?[method.GetGenericArguments().Length];
 
-    /// <summary>The base or interface of a type that has the shape of an open type such as <c>IList&lt;T&gt;</c>.</summary>
+    /// <summary>
+    /// The base or interface of a type that has the shape of an open type such as <c>IList&lt;T&gt;</c>.
+    /// </summary>
     public static Type? Matching(Type open, Type actual)
     {
         if (open.IsArray)
@@ -81,7 +86,8 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
     {
         try
         {
-            var closed = method.MakeGenericMethod([.. _scratch.Select((type, i) => type ?? WidestFor(_typeParameters[i]))]);
+            Type[] types = [.. _scratch.Select((type, i) => type ?? WidestFor(_typeParameters[i]))];
+            var closed = method.MakeGenericMethod(types);
             var signature = Signature.Of(closed) with
             {
                 IsExtension = isExtension,

@@ -9,7 +9,9 @@ namespace GameBox.Lua;
 /// </summary>
 public sealed class LuaCatalogue
 {
-    /// <summary>Plain data that host members hand out. Values of any other outside type are opaque to scripts.</summary>
+    /// <summary>
+    /// Plain data that host members hand out. Values of any other outside type are opaque to scripts.
+    /// </summary>
     private static readonly HashSet<Type> PlainData =
     [
         typeof(Array), typeof(Exception), typeof(DateTime), typeof(DateTimeOffset), typeof(TimeSpan), typeof(Version),
@@ -28,10 +30,14 @@ public sealed class LuaCatalogue
     /// <summary>Each a <c>Func&lt;TFrom, TTo&gt;</c>, applied like an implicit operator.</summary>
     public IReadOnlyList<Delegate> Conversions { get; init; } = [];
 
-    /// <summary>Whether an object has been destroyed. Using a member of one is an error; passing it on is not.</summary>
+    /// <summary>
+    /// Whether an object has been destroyed. Using a member of one is an error; passing it on is not.
+    /// </summary>
     public Func<object, bool> IsDestroyed { get; init; } = _ => false;
 
-    /// <summary>Picks the fields, properties and methods, extensions included, that work on destroyed objects.</summary>
+    /// <summary>
+    /// Picks the fields, properties and methods, extensions included, that work on destroyed objects.
+    /// </summary>
     public Func<MemberInfo, bool> WorksWhenDestroyed { get; init; } = _ => false;
 
     /// <summary>The extension methods of all roots, by name.</summary>
@@ -50,7 +56,9 @@ public sealed class LuaCatalogue
         return Roots.FirstOrDefault(root => root.Name == rootName)?.Paths.TryGetValue(path, out type) == true;
     }
 
-    /// <summary>Whether scripts may use everything public that a type declares, constructors and statics included.</summary>
+    /// <summary>
+    /// Whether scripts may use everything public that a type declares, constructors and statics included.
+    /// </summary>
     internal bool IsListed(Type type)
     {
         if (type.IsPrimitive || type.IsArray || type == typeof(string) || type == typeof(object))

@@ -20,7 +20,8 @@ internal sealed class MethodGroup
         _plain =
         [
             .. methods.Where(method => !method.IsGenericMethodDefinition)
-                .Select(method => new Overload(catalogue, label, Signature.Of(method) with { IsExtension = isExtension })),
+                .Select(method => Signature.Of(method) with { IsExtension = isExtension })
+                .Select(signature => new Overload(catalogue, label, signature)),
         ];
         _generic =
         [
@@ -64,6 +65,9 @@ internal sealed class MethodGroup
         return best;
     }
 
-    private LuaException NoneSuits(LuaStack stack, int count) =>
-        new($"no overload of '{_label}' takes ({string.Join(", ", Enumerable.Range(1, count).Select(stack.Describe))})");
+    private LuaException NoneSuits(LuaStack stack, int count)
+    {
+        var given = string.Join(", ", Enumerable.Range(1, count).Select(stack.Describe));
+        return new LuaException($"no overload of '{_label}' takes ({given})");
+    }
 }

@@ -24,7 +24,7 @@ internal sealed class Overload
         (_catalogue, _label, _signature) = (catalogue, label, signature);
         var given = signature.Parameters.Where(parameter => parameter.Passing != Passing.Out).ToArray();
         var leading = (signature.Receiver == null ? 0 : 1) + signature.TypeArguments;
-        _fewestValues = leading + given.Count(parameter => !parameter.IsOptional && parameter.Passing != Passing.Variadic);
+        _fewestValues = leading + given.Count(p => !p.IsOptional && p.Passing != Passing.Variadic);
         _namedValues = leading + given.Length;
         _mostValues = given is [.., { Passing: Passing.Variadic }] ? int.MaxValue : _namedValues;
     }
@@ -68,8 +68,9 @@ internal sealed class Overload
             receiver = _signature.Parameters[0].CrossingType;
             parameters = parameters.Skip(1);
         }
+        var mustBeAlive = receiver != null && !_catalogue.WorksWhenDestroyed(_signature.Member);
         if (receiver is { IsValueType: false })
-            yield return Argument.New(typeof(ObjectReceiver<>), receiver, SiteAt(1), !_catalogue.WorksWhenDestroyed(_signature.Member));
+            yield return Argument.New(typeof(ObjectReceiver<>), receiver, SiteAt(1), mustBeAlive);
         else if (_signature.IsExtension)
             yield return Argument.New(typeof(PlainArgument<>), receiver!, SiteAt(1), _signature.Parameters[0]);
         else if (receiver != null)

@@ -56,8 +56,8 @@ internal sealed record Signature(
         il => il.Emit(field.IsStatic ? OpCodes.Ldsfld : OpCodes.Ldfld, field));
 
     public static Signature Writing(FieldInfo field) => new(
-        field, field.IsStatic ? null : field.DeclaringType, [new Parameter(field.FieldType, Passing.Value)], typeof(void),
-        il => il.Emit(field.IsStatic ? OpCodes.Stsfld : OpCodes.Stfld, field));
+        field, field.IsStatic ? null : field.DeclaringType, [new Parameter(field.FieldType, Passing.Value)],
+        typeof(void), il => il.Emit(field.IsStatic ? OpCodes.Stsfld : OpCodes.Stfld, field));
 
     public static bool CanCall(MethodBase method) =>
         method is not { IsStatic: true, IsAbstract: true }

@@ -39,7 +39,8 @@ internal sealed partial class TypeBinding
 
     private Callback? BindOperator(string name) => BindMethods(
         $"{Name}.{name}",
-        Lineage.Where(owner => !owner.IsInterface).SelectMany(owner => owner.GetMember(name, Declared)).OfType<MethodInfo>());
+        Lineage.Where(owner => !owner.IsInterface)
+            .SelectMany(owner => owner.GetMember(name, Declared)).OfType<MethodInfo>());
 
     private Callback? BindIndexer(string arrayAccessor, Func<PropertyInfo, MethodInfo?> accessorOf)
     {
@@ -73,6 +74,7 @@ internal sealed partial class TypeBinding
     private int ApplyTypeArguments(LuaStack stack)
     {
         var types = catalogue.ConverterOf<Type>();
-        return Answer(stack, type.MakeGenericType([.. Enumerable.Range(1, stack.Count).Select(i => types.Read(stack, i))]));
+        Type[] arguments = [.. Enumerable.Range(1, stack.Count).Select(index => types.Read(stack, index))];
+        return Answer(stack, type.MakeGenericType(arguments));
     }
 }

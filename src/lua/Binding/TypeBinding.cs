@@ -31,7 +31,9 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         && typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!
             .MakeGenericMethod(type).Invoke(null, null) is false;
 
-    /// <summary>The type, its bases and its interfaces, nearest first, as far as scripts may use their members.</summary>
+    /// <summary>
+    /// The type, its bases and its interfaces, nearest first, as far as scripts may use their members.
+    /// </summary>
     private Type[] Lineage => field ??= type.ContainsGenericParameters
         ? []
         : [.. BasesOf(type).Concat(type.GetInterfaces()).Where(catalogue.HasOpenInstances)];
@@ -115,7 +117,10 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         if (receiver.IsByRef)
             receiver = receiver.GetElementType()!;
         if (receiver.IsGenericParameter)
-            return receiver.GetGenericParameterConstraints().All(c => c.ContainsGenericParameters || c.IsAssignableFrom(type));
+        {
+            return receiver.GetGenericParameterConstraints()
+                .All(constraint => constraint.ContainsGenericParameters || constraint.IsAssignableFrom(type));
+        }
         return receiver.ContainsGenericParameters
             ? GenericOverload.Matching(receiver, type) != null
             : receiver.IsAssignableFrom(type);
@@ -145,7 +150,8 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
 
     private Callback? BindMethods(string label, IEnumerable<MethodBase> own, IEnumerable<MethodInfo>? extensions = null)
     {
-        var methods = own.Where(Signature.CanCall).DistinctBy(m => (m as MethodInfo)?.GetBaseDefinition() ?? m).ToList();
+        var methods = own.Where(Signature.CanCall)
+            .DistinctBy(method => (method as MethodInfo)?.GetBaseDefinition() ?? method).ToList();
 
         // An interface only repeats what the class declares, unless it is implemented explicitly.
         if (methods.Any(method => !method.DeclaringType!.IsInterface))

@@ -3,7 +3,9 @@ using static GameBox.Lua.Native;
 
 namespace GameBox.Lua;
 
-/// <summary>Host code that Lua can call. It finds its arguments on the stack and answers how many results it left.</summary>
+/// <summary>
+/// Host code that Lua can call. It finds its arguments on the stack and answers how many results it left.
+/// </summary>
 internal delegate int Callback(LuaStack stack);
 
 public sealed unsafe partial class LuaMachine

@@ -135,7 +135,9 @@ internal readonly unsafe struct LuaStack(LuaMachine machine, nint state)
         Pop();
     }
 
-    /// <summary>Pushes a copy of a struct without references. It lives in Lua's memory and costs the host nothing.</summary>
+    /// <summary>
+    /// Pushes a copy of a struct without references. It lives in Lua's memory and costs the host nothing.
+    /// </summary>
     public void PushInline<T>(in T value, TypeBinding binding)
     {
         var header = NewUserdata(binding, Unsafe.SizeOf<T>());
@@ -169,6 +171,8 @@ internal readonly unsafe struct LuaStack(LuaMachine machine, nint state)
         return header;
     }
 
-    /// <summary>The start of our userdata. The index is an object's slot, or the type of the value that follows.</summary>
+    /// <summary>
+    /// The start of our userdata. The index is an object's slot, or the type of the value that follows.
+    /// </summary>
     private readonly record struct Header(int Index, int Mark);
 }

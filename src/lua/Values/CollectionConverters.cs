@@ -2,7 +2,9 @@ using static GameBox.Lua.Native;
 
 namespace GameBox.Lua;
 
-/// <summary>Arrays, lists and their interfaces, which can also be given as a sequence; bytes also as a string.</summary>
+/// <summary>
+/// Arrays, lists and their interfaces, which can also be given as a sequence; bytes also as a string.
+/// </summary>
 internal sealed class SequenceConverter<T, TItem>(LuaCatalogue catalogue) : ReferenceConverter<T>(catalogue)
     where T : class
 {

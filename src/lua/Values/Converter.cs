@@ -1,6 +1,8 @@
 namespace GameBox.Lua;
 
-/// <summary>How well a Lua value suits a parameter. Of several overloads, the one with the lowest sum is called.</summary>
+/// <summary>
+/// How well a Lua value suits a parameter. Of several overloads, the one with the lowest sum is called.
+/// </summary>
 internal static class Cost
 {
     public const int Exact = 0;
@@ -14,7 +16,9 @@ internal static class Cost
     public const int Mismatch = 1_000_000;
 }
 
-/// <summary>Carries values of one host type to and from Lua. Indexes are counted from the bottom of the stack.</summary>
+/// <summary>
+/// Carries values of one host type to and from Lua. Indexes are counted from the bottom of the stack.
+/// </summary>
 internal abstract class Converter
 {
     public abstract int CostAt(LuaStack stack, int index);
@@ -75,7 +79,8 @@ internal abstract class Converter<T> : Converter
         : throw new LuaException($"{TypeBinding.NameOf(typeof(T))} expected, got {stack.Describe(index)}");
 
     /// <summary>Reads what a script answered, where nil stands for the default of any type.</summary>
-    public T? ReadResult(LuaStack stack, int index) => stack.KindAt(index) <= LuaKind.Nil ? default : Read(stack, index);
+    public T? ReadResult(LuaStack stack, int index) =>
+        stack.KindAt(index) <= LuaKind.Nil ? default : Read(stack, index);
 
     public sealed override object? ReadBoxed(LuaStack stack, int index) => Read(stack, index);
 

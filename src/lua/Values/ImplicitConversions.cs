@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace GameBox.Lua;
 
-/// <summary>The ways to make a <typeparamref name="T"/> from a value of another type: the catalogue's, and C#'s own.</summary>
+/// <summary>
+/// The ways to make a <typeparamref name="T"/> from a value of another type: the catalogue's, and C#'s own.
+/// </summary>
 internal sealed class ImplicitConversions<T>(LuaCatalogue catalogue)
 {
     private readonly Dictionary<Type, Func<LuaStack, int, T>?> _bySource = [];
@@ -20,7 +22,8 @@ internal sealed class ImplicitConversions<T>(LuaCatalogue catalogue)
         new[] { typeof(T), source }
             .SelectMany(type => type.GetMember("op_Implicit", BindingFlags.Public | BindingFlags.Static))
             .OfType<MethodInfo>()
-            .FirstOrDefault(method => method.ReturnType == typeof(T) && method.GetParameters()[0].ParameterType == source);
+            .Where(method => method.ReturnType == typeof(T))
+            .FirstOrDefault(method => method.GetParameters()[0].ParameterType == source);
 
     private Func<LuaStack, int, T>? From(Type? source)
     {

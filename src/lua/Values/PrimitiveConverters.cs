@@ -60,7 +60,9 @@ internal sealed unsafe class FloatConverter<T> : Converter<T> where T : INumberB
     public override void Push(LuaStack stack, T value) => lua_pushnumber(stack.State, double.CreateSaturating(value));
 }
 
-/// <summary>Enum values are integers in Lua, so they compare, combine with | and serve as keys. Names are taken too.</summary>
+/// <summary>
+/// Enum values are integers in Lua, so they compare, combine with | and serve as keys. Names are taken too.
+/// </summary>
 internal sealed class EnumConverter<T, TNumber> : Converter<T>
     where T : struct, Enum where TNumber : struct, IBinaryInteger<TNumber>
 {

@@ -2,13 +2,17 @@ using System.Runtime.CompilerServices;
 
 namespace GameBox.Lua;
 
-/// <summary>Structs cross as copies: inline in Lua's memory when they hold no references, else in a box of their own.</summary>
+/// <summary>
+/// Structs cross as copies: inline in Lua's memory when they hold no references, else in a box of their own.
+/// </summary>
 internal sealed unsafe class StructConverter<T>(LuaCatalogue catalogue) : Converter<T> where T : struct
 {
     private readonly TypeBinding _binding = catalogue.BindingOf(typeof(T));
     private readonly ImplicitConversions<T> _conversions = new(catalogue);
 
-    /// <summary>The storage of the script's value, so that members can change it; a null reference for other values.</summary>
+    /// <summary>
+    /// The storage of the script's value, so that members can change it; a null reference for other values.
+    /// </summary>
     public ref T Locate(LuaStack stack, int index)
     {
         if (!RuntimeHelpers.IsReferenceOrContainsReferences<T>())

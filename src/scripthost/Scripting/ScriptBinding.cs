@@ -4,7 +4,9 @@ using GameBox.Lua;
 
 namespace GameBox.ScriptHost;
 
-/// <summary>Settles what scripts can reach: the app under <c>Host</c>, the engine under <c>Engine</c>, nothing else.</summary>
+/// <summary>
+/// Settles what scripts can reach: the app under <c>Host</c>, the engine under <c>Engine</c>, nothing else.
+/// </summary>
 internal static class ScriptBinding
 {
     private static readonly string[] HostAssemblies =
@@ -24,7 +26,11 @@ internal static class ScriptBinding
         Roots =
         [
             new LuaRoot("Host") { Assemblies = [.. HostAssemblies.Select(name => Assembly.Load(name))] },
-            new LuaRoot("Engine") { Assemblies = [typeof(SceneNode).Assembly], Types = [.. MathsTypes, .. TypeArguments] },
+            new LuaRoot("Engine")
+            {
+                Assemblies = [typeof(SceneNode).Assembly],
+                Types = [.. MathsTypes, .. TypeArguments],
+            },
         ],
         Aliases = LowerCase(
             (typeof(Vector2), "XY"), (typeof(Vector3), "XYZ"), (typeof(Vector4), "XYZW"), (typeof(Quaternion), "XYZW"),
@@ -57,7 +63,9 @@ internal static class ScriptBinding
         is nameof(EngineObject.Id) or nameof(EngineObject.IsDoomed) or nameof(Equals) or nameof(GetHashCode)
         or nameof(ToString);
 
-    /// <summary>An extension method that takes null, as <c>IsAlive</c> does, is ready for a destroyed object too.</summary>
+    /// <summary>
+    /// An extension method that takes null, as <c>IsAlive</c> does, is ready for a destroyed object too.
+    /// </summary>
     private static bool ToleratesMissingReceiver(MemberInfo member)
     {
         if (member is not MethodInfo method || !method.IsDefined(typeof(ExtensionAttribute)))
