@@ -5,6 +5,7 @@ using GameBox.Bench;
 [
     // Before anything opens a graphics device, whose frames would drown these figures.
     ("scenes", SceneBench.Run),
+    ("lua", LuaBench.Run),
     ("sprites", SpriteBench.Run),
 ];
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
 
@@ -38,6 +39,8 @@ internal static class Player
 
     private static void StartApp(PlayOptions options)
     {
+        if (options.Script != null)
+            new ScriptRunner(ScriptBinding.NewMachine(), Console.Out, Console.Error).Start(options.Script);
     }
 
     private static void RunFrames(IDisplay display, int? limit)
