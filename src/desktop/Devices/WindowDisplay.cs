@@ -40,6 +40,7 @@ internal sealed unsafe class WindowDisplay : IDisplay
             _keepsAwake = Screen.KeepAwake;
             _ = Screen.KeepAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         }
+        FollowTypingTarget();
         return seconds;
     }
 
@@ -54,6 +55,26 @@ internal sealed unsafe class WindowDisplay : IDisplay
 
     private static void ReportFinger(SDL_TouchFingerEvent finger, TouchStage stage) =>
         Input.ReportTouch((long)finger.fingerID, stage, new Vector2(finger.x, 1 - finger.y) * Screen.Size);
+
+    private static EditKey? EditKeyOf(SDL_Keycode key) => key switch
+    {
+        SDL_Keycode.SDLK_BACKSPACE => EditKey.Backspace,
+        SDL_Keycode.SDLK_DELETE => EditKey.Delete,
+        SDL_Keycode.SDLK_LEFT => EditKey.Left,
+        SDL_Keycode.SDLK_RIGHT => EditKey.Right,
+        SDL_Keycode.SDLK_HOME => EditKey.Home,
+        SDL_Keycode.SDLK_END => EditKey.End,
+        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => EditKey.Enter,
+        _ => null,
+    };
+
+    /// <summary>Text input stays off while nothing is edited, because it may bring up an on-screen keyboard.</summary>
+    private void FollowTypingTarget()
+    {
+        var isWanted = Keyboard.Target != null;
+        if (isWanted != SDL_TextInputActive(_window.Handle))
+            _ = isWanted ? SDL_StartTextInput(_window.Handle) : SDL_StopTextInput(_window.Handle);
+    }
 
     private void Handle(SDL_Event news)
     {
@@ -90,6 +111,11 @@ internal sealed unsafe class WindowDisplay : IDisplay
                 break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
                 Mouse.SetPinchKey((news.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0);
+                if (news.key.down && EditKeyOf(news.key.key) is { } key)
+                    Keyboard.Target?.Press(key);
+                break;
+            case SDL_EVENT_TEXT_INPUT:
+                Keyboard.Target?.Type(news.text.GetText() ?? "");
                 break;
             case SDL_EVENT_FINGER_DOWN:
                 ReportFinger(news.tfinger, TouchStage.Began);

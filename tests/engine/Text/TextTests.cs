@@ -1,0 +1,123 @@
+using System.Text;
+using GameBox.Engine;
+
+namespace GameBox.Tests;
+
+public sealed class TextTests : AppTest
+{
+    [Fact]
+    public void Lines_break_between_words_and_ideographs_and_only_valid_tags_disappear()
+    {
+        (string Text, string Fitting, string Lines)[] cases =
+        [
+            ("one two three", "one two t", "one two |three"),
+            ("aaaaaaa", "aaa", "aaa|aaa|a"),
+            ("你好你好你", "你好你", "你好你|好你"),
+            ("你好你。好", "你好你", "你好|你。好"),
+            ("a\r\n\nb\n", "aaa", "a\n|\n|b\n|"),
+            ("<b><color=#f00>a<size=9>b</size></color></b>", "aaaaa", "ab"),
+            ("a<b</b><size=x><i>", "wwwwwwwwwwwwwwwwwwww", "a<b</b><size=x><i>"),
+            ("", "a", ""),
+        ];
+        var layout = new TextLayout();
+        foreach (var (text, fitting, expected) in cases)
+        {
+            layout.SetText(fitting, Font.Default, 20, bold: false, tags: false);
+            layout.Arrange(float.PositiveInfinity);
+            var width = layout.Size.X;
+            layout.SetText(text, Font.Default, 20, bold: false, tags: true);
+            layout.Arrange(width);
+            var lines = layout.Lines.ToArray()
+                .Select(line => string.Concat(layout.Letters[line.Start..line.End].ToArray().Select(letter => letter.Character)));
+            Assert.Equal(expected, string.Join('|', lines));
+        }
+    }
+
+    [Fact]
+    public void Text_is_aligned_tagged_and_shrunk_on_screen()
+    {
+        ShowUi("node Label\n  UiRect Anchor=BottomLeft Size=(400, 200)\n  UiText Text=HH FontSize=50");
+        var label = On<UiText>("Label");
+        var plain = Ink();
+        Assert.InRange(Vector2.Distance(plain.Box.Center, new Vector2(200, 100)), 0, 2);
+
+        label.Alignment = Alignment.TopRight;
+        Assert.InRange(Vector2.Distance(Ink().Box.Max, new Vector2(400, 200)), 0, 16);
+
+        label.Text = "<b>HH</b>";
+        Assert.True(Ink().Pixels > plain.Pixels * 1.15);
+        label.Text = "<size=100>HH</size>";
+        Assert.Equal(2 * plain.Box.Height, Ink().Box.Height, 2f);
+        label.Text = "<color=blue>HH</color>";
+        Assert.Equal(0, Ink().Pixels);
+
+        (label.Text, label.FontSize, label.Fit) = ("Congratulations, well done", 120, TextFit.Shrink);
+        Assert.Equal(2, label.Layout.Lines.Length);
+        Assert.InRange(Ink().Box.Width, 360, 400);
+    }
+
+    [Fact]
+    public void A_glyph_scaled_twenty_times_has_an_edge_of_one_pixel()
+    {
+        ShowUi("node Label scale=20\n  UiText Text=O FontSize=24");
+        var row = Screenshot().GetPixels(0, 360, 1280, 1);
+        Assert.InRange(row.Count(pixel => pixel.R > 0.95f), 40, 160);
+        Assert.InRange(row.Count(pixel => pixel.R is > 0.05f and < 0.95f), 0, 6);
+    }
+
+    [Fact]
+    public void Glyphs_that_overflow_the_first_atlas_page_are_drawn_alike()
+    {
+        ShowUi("node Label\n  UiRect Anchor=BottomLeft Size=(400, 200)\n  UiText Text=A FontSize=50");
+        var label = On<UiText>("Label");
+        var latin = Ink().Pixels;
+        var pages = Enumerable.Range(0x5000, 600).Select(code => Font.Default.GlyphOf(new Rune(code), false).Picture!.Page);
+        Assert.True(pages.Distinct().Count() > 1);
+
+        label.Text = "龙";
+        var chinese = Ink().Pixels;
+        label.Text = "龙A";
+        Assert.InRange(chinese, 300, 1200);
+        Assert.Equal(latin + chinese, Ink().Pixels, latin / 4f);
+    }
+
+    [Fact]
+    public void Fonts_fall_back_for_missing_families_and_characters()
+    {
+        Font[] fonts =
+        [
+            .. new[] { "simhei", "SourceHanSansSC-Bold", "Berlin X-Bold" }.Select(name => BuiltInResources.Load<Font>("Font/" + name)!),
+            new Font { Families = ["No Such Family"] },
+        ];
+        Assert.Equal([false, true, true, false], fonts.Select(font => font.Bold));
+        foreach (var font in fonts)
+        {
+            Assert.DoesNotContain(Glyph.Missing, "a好".EnumerateRunes().Select(letter => font.GlyphOf(letter, false)));
+            Assert.Same(Glyph.Missing, font.GlyphOf(new Rune(0xEFFF0), false));
+        }
+        Assert.NotNull(Glyph.Missing.Picture);
+    }
+
+    [Fact]
+    public void A_font_file_goes_before_the_installed_fonts_and_a_bad_one_is_named()
+    {
+        using var stream = SkiaSharp.SKTypeface.FromFamilyName("WenQuanYi Micro Hei").OpenStream();
+        var font = Font.FromFile(SkiaSharp.SKData.Create(stream).ToArray());
+        var letter = new Rune('W');
+        Assert.Equal(FontFace.OfFamily("WenQuanYi Micro Hei", false)!.Find(letter)!.Advance, font.GlyphOf(letter, false).Advance);
+        Assert.NotEqual(Font.Default.GlyphOf(letter, false).Advance, font.GlyphOf(letter, false).Advance);
+
+        var bad = OpenArchive(("Assets/Test/bad.ttf", "no font")).Files[0];
+        Assert.Contains("bad.ttf", Assert.Throws<AssetException>(bad.As<Font>).Message);
+    }
+
+    /// <summary>The pixels of the screen's lower left quarter that are mostly red, and the box around them.</summary>
+    private static (int Pixels, Rect Box) Ink()
+    {
+        var points = Screenshot().GetPixels(0, 0, 640, 360).Index().Where(pixel => pixel.Item.R > 0.5f)
+            .Select(pixel => new Vector2(pixel.Index % 640, pixel.Index / 640)).ToList();
+        return points.Count == 0
+            ? default
+            : (points.Count, Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max) + Vector2.One));
+    }
+}
