@@ -14,7 +14,9 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
 
     private static WritableMember? Find(Type owner, Func<string, bool> matches)
     {
-        if (StoredMember.Of(owner).LastOrDefault(member => matches(member.Name)) is { } stored)
+        // These two share a position, and only their setters keep them in step.
+        var needsSetter = owner == typeof(Transform) || owner == typeof(UiRect);
+        if (!needsSetter && StoredMember.Of(owner).LastOrDefault(member => matches(member.Name)) is { } stored)
             return new WritableMember(stored.Type, stored.Get, stored.Set);
 
         var property = owner.GetProperties(BindingFlags.Public | BindingFlags.Instance)

@@ -9,7 +9,10 @@ namespace GameBox.Engine;
 /// </summary>
 public sealed class Font : EngineObject
 {
-    private static readonly string[] DefaultFamilies = ["Quicksand", "WenQuanYi Micro Hei"];
+    private static readonly string[] BoldFamilies = ["Quicksand", "WenQuanYi Micro Hei"];
+
+    // The medium weight, because thin strokes are hard to read on a picture.
+    private static readonly string[] RegularFamilies = ["Quicksand Medium", .. BoldFamilies];
 
     private readonly Dictionary<(Rune Character, bool Bold), Glyph> _glyphs = [];
     private readonly Dictionary<bool, FontFace[]> _facesByBoldness = [];
@@ -52,7 +55,7 @@ public sealed class Font : EngineObject
 
     private FontFace[] OpenFaces(bool bold) =>
     [
-        .. Families.Concat(DefaultFamilies)
+        .. Families.Concat(bold ? BoldFamilies : RegularFamilies)
             .Select(family => FontFace.OfFamily(family, bold))
             .Prepend(_file is null ? null : new FontFace(_file, bold))
             .OfType<FontFace>(),

@@ -44,9 +44,7 @@ internal sealed class FontFace
         return _glyphs[index] = new Glyph(advance / Em, () => _font.GetGlyphPath(index));
     }
 
-    // Medium, because thin strokes are hard to read on a picture.
-    private static SKFontStyle StyleOf(bool bold) => new(
-        bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Medium, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+    private static SKFontStyle StyleOf(bool bold) => bold ? SKFontStyle.Bold : SKFontStyle.Normal;
 
     private static FontFace? Share(SKTypeface? typeface, bool bold)
     {

@@ -93,7 +93,10 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
         _entries.Clear();
         var (alpha, takesHits) = (1f, true);
         for (var above = Transform.Parent; above is not null; above = above.Parent)
+        {
+            if (above.UiRect?.Canvas is { Enabled: false }) return;
             above.UiRect?.Group?.Apply(ref alpha, ref takesHits);
+        }
         Gather(Transform, alpha, takesHits, clip: null);
     }
 
@@ -101,7 +104,7 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
     {
         if (node.UiRect is { } rect)
         {
-            if (rect.Canvas is { OverrideSorting: true } inner && inner != this) return;
+            if (rect.Canvas is { } inner && inner != this && (inner.OverrideSorting || !inner.Enabled)) return;
             rect.Group?.Apply(ref alpha, ref takesHits);
             if (rect.Graphic is { } graphic)
                 _entries.Add(new Entry(graphic, rect.Mask is { ShowGraphic: false } ? 0 : alpha, takesHits, clip));

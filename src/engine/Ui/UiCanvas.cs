@@ -14,7 +14,7 @@ public enum CanvasMode
 
 /// <summary>
 /// Draws the graphics on and below its node in hierarchy order and lets the pointer hit them. A canvas inside another
-/// follows the outermost in mode, camera and scale, and matters only if it overrides the sorting.
+/// follows the outermost in mode, camera and scale, and can override the sorting. Disabling one hides all below it.
 /// </summary>
 public sealed partial class UiCanvas : UiComponent
 {
@@ -64,7 +64,7 @@ public sealed partial class UiCanvas : UiComponent
     /// <summary>Lays an outermost canvas over the screen or its camera's view.</summary>
     internal void Fit()
     {
-        if (UiRect.Canvas != this || Root != this || Mode == CanvasMode.World) return;
+        if (Node.IsBlueprint || Root != this || Mode == CanvasMode.World) return;
         Vector2 pixels = PixelSize, size = pixels / ScaleFactor;
         if (pixels is not { X: > 0, Y: > 0 }) return;
         _beforeFit ??= (UiRect.AnchorMin, UiRect.AnchorMax, UiRect.Pivot, UiRect.SizeDelta);
@@ -87,9 +87,17 @@ public sealed partial class UiCanvas : UiComponent
         }
     }
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        UiRect.Canvas = this;
+    }
+
+    // This early, so that the creation hooks below it see the real sizes.
+    protected override void OnCreate() => Fit();
+
     protected override void OnEnable()
     {
-        UiRect.Canvas = this;
         All.Add(this);
         Rendering.Add(this);
         Rendering.AddOverlay(this);
@@ -99,7 +107,6 @@ public sealed partial class UiCanvas : UiComponent
 
     protected override void OnDisable()
     {
-        UiRect.Canvas = null;
         All.Remove(this);
         Rendering.Remove(this);
         Rendering.RemoveOverlay(this);

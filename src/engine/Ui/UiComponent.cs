@@ -5,7 +5,7 @@ public abstract class UiComponent : Component
 {
     public UiRect UiRect => Transform.UiRect!;
 
-    /// <summary>The nearest enabled canvas on or above the node.</summary>
+    /// <summary>The nearest canvas on or above the node.</summary>
     public UiCanvas? Canvas => UiCanvas.Over(Transform);
 
     internal override void OnAttached() => Node.AddComponent<UiRect>();

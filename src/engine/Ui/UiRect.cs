@@ -71,8 +71,8 @@ public sealed class UiRect : Component
     /// <summary>The rectangle in the node's own space.</summary>
     public Rect Rect => _rect;
 
-    // The node's enabled UI components, kept here so that a frame need not search for them.
-    internal UiCanvas? Canvas { get; set; }
+    // The node's canvas and its other, enabled UI components, kept here so that a frame need not search for them.
+    internal UiCanvas? Canvas { get => field.OrNull(); set; }
     internal UiCanvasGroup? Group { get; set; }
     internal UiGraphic? Graphic { get; set; }
     internal UiMask? Mask { get; set; }

@@ -113,6 +113,9 @@ public sealed class UiDrawingTests : AppTest
         AssertColor(new Color(0.25f, 0.25f, 0.25f), ScreenPixel(720, 360));
         Assert.All([680, 750], x => AssertColor(Color.Black, ScreenPixel(x, 360)));
         AssertColor(new Color(0.5f, 0.5f, 0), ScreenPixel(310, 360));
+
+        On<UiCanvas>("Canvas").Enabled = false;
+        AssertColor(Color.Black, ScreenPixel(310, 360));
     }
 
     [Fact]
@@ -124,6 +127,16 @@ public sealed class UiDrawingTests : AppTest
         AssertColor(Color.Red, ScreenPixel(640, 360));
         sprite.SortingOrder = 2;
         AssertColor(Color.Blue, ScreenPixel(640, 360));
+    }
+
+    [Fact]
+    public void A_world_canvas_keeps_its_place_and_is_hit_through_the_main_camera()
+    {
+        MainCamera();
+        var sign = ShowUi("UiCanvas Mode=World\nUiImage Color=red\nposition=(3, 1)\nscale=0.01");
+        AssertColor(Color.Red, WorldPixel(3.4f, 1.4f));
+        AssertColor(Color.Black, WorldPixel(3.6f, 1));
+        Assert.Same(sign.Node, UiEvents.GraphicAt(ScreenPointOf(new Vector3(3.4f, 1, 0)))?.Node);
     }
 
     // Each letter is the colour seen at x = 5, 15, 100, 185 and 195 across the 200 units, a little above the middle.

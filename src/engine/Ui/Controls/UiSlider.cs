@@ -12,8 +12,7 @@ public class UiSlider : UiControl, IOnDrag, IUiLayout
         get;
         set
         {
-            // Unclamped while it is being built, because the limits may come after the value.
-            if (IsActiveAndEnabled) value = Math.Clamp(value, MinValue, MathF.Max(MinValue, MaxValue));
+            value = Math.Clamp(value, MinValue, MathF.Max(MinValue, MaxValue));
             if (field == value) return;
             field = value;
             Arrange();

@@ -15,7 +15,7 @@ public class UiImage : UiGraphic
     public bool PreserveAspect { get; set => Change(ref field, value); }
 
     /// <summary>The share of the picture that is shown.</summary>
-    public float FillAmount { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+    public float FillAmount { get => Maths.Clamp01(field); set => Change(ref field, value); } = 1;
 
     public FillDirection FillDirection { get; set => Change(ref field, value); }
 

@@ -10,7 +10,7 @@ public sealed class UiList : UiComponent, IUiLayout
     public ListDirection Direction { get; set; }
 
     /// <summary>How many items stand side by side before the list moves on; more than 1 makes a grid.</summary>
-    public int Abreast { get; set => field = Math.Max(value, 1); } = 1;
+    public int Abreast { get => Math.Max(field, 1); set; } = 1;
 
     public float Spacing { get; set; }
 
