@@ -14,7 +14,8 @@ public abstract partial class AppTest
 
     /// <summary>The component on the first active node of that name or path.</summary>
     protected static T On<T>(string node) where T : class =>
-        SceneNode.Find(node)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on {node}.");
+        SceneNode.Find(node)?.GetComponent<T>()
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} on {node}.");
 
     /// <summary>The screen point in the middle of a UI node, for <see cref="Tap"/>.</summary>
     protected static Vector2 CentreOf(Component ui)

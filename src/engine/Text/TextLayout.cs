@@ -3,7 +3,7 @@ using System.Text;
 
 namespace GameBox.Engine;
 
-/// <summary>Turns a text into lines of placed glyphs. It keeps its buffers, so laying out again allocates nothing.</summary>
+/// <summary>Turns a text into lines of placed glyphs. It reuses its buffers from one text to the next.</summary>
 internal sealed class TextLayout
 {
     // The same for every font, so that a line does not jump when a fallback glyph joins it.

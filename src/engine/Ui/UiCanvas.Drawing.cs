@@ -14,8 +14,8 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
 
     private bool IsOverlay => Root.Mode != CanvasMode.World && EventCamera is null;
 
-    private long OverlayOrder =>
-        ((long)SortingLayers.RankOf(SortingLayerName) << 50) + ((long)Math.Clamp(SortingOrder, -99_999, 99_999) << 32) + Id;
+    private long OverlayOrder => ((long)SortingLayers.RankOf(SortingLayerName) << 50)
+        + ((long)Math.Clamp(SortingOrder, -99_999, 99_999) << 32) + Id;
 
     bool IDrawable.TryGetOrder(Camera camera, out DrawOrder order)
     {

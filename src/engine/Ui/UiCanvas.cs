@@ -5,7 +5,7 @@ public enum CanvasMode
     /// <summary>Covers the screen, over everything that cameras draw. World units are screen pixels.</summary>
     Overlay,
 
-    /// <summary>Covers the view of a camera and is sorted among its sprites. Without a camera it is an overlay.</summary>
+    /// <summary>Covers a camera's view and is sorted among its sprites. Without a camera it is an overlay.</summary>
     Camera,
 
     /// <summary>Stands in the world like a sprite.</summary>

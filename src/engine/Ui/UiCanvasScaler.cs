@@ -5,7 +5,7 @@ public enum ScaleRule
     /// <summary>Follows the screen's width, its height or a blend of both.</summary>
     MatchWidthOrHeight,
 
-    /// <summary>The whole reference area is always on screen; the canvas grows in the direction that has room.</summary>
+    /// <summary>The whole reference area is always on screen; the canvas grows where there is room.</summary>
     Expand,
 
     /// <summary>The scale factor holds on every screen.</summary>

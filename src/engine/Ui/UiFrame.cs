@@ -57,7 +57,8 @@ internal static class UiFrame
             if (canvas.Root == canvas) Arrange(canvas.Transform);
 
         // After the walk, because a subclass may answer by changing the tree.
-        for (var i = 0; i < ScrollViews.Count; i++) Guarded.Run(ScrollViews[i], 0, static (view, _) => view.AfterLayout());
+        for (var i = 0; i < ScrollViews.Count; i++)
+            Guarded.Run(ScrollViews[i], 0, static (view, _) => view.AfterLayout());
         ScrollViews.Clear();
     }
 }

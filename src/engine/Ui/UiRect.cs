@@ -96,7 +96,7 @@ public sealed class UiRect : Component
         return meets;
     }
 
-    /// <summary>Where a screen point lies in the node's own space. False if the rectangle has no area on screen.</summary>
+    /// <summary>Where a screen point lies in the node's own space. False if it is scaled or turned flat.</summary>
     public bool TryScreenToLocal(Vector2 screenPoint, Camera? camera, out Vector2 local)
     {
         local = default;

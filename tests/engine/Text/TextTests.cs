@@ -27,8 +27,8 @@ public sealed class TextTests : AppTest
             var width = layout.Size.X;
             layout.SetText(text, Font.Default, 20, bold: false, tags: true);
             layout.Arrange(width);
-            var lines = layout.Lines.ToArray()
-                .Select(line => string.Concat(layout.Letters[line.Start..line.End].ToArray().Select(letter => letter.Character)));
+            var shown = layout.Letters.ToArray().Select(letter => letter.Character);
+            var lines = layout.Lines.ToArray().Select(line => string.Concat(shown.Take(line.Start..line.End)));
             Assert.Equal(expected, string.Join('|', lines));
         }
     }
@@ -71,7 +71,8 @@ public sealed class TextTests : AppTest
         ShowUi("node Label\n  UiRect Anchor=BottomLeft Size=(400, 200)\n  UiText Text=A FontSize=50");
         var label = On<UiText>("Label");
         var latin = Ink().Pixels;
-        var pages = Enumerable.Range(0x5000, 600).Select(code => Font.Default.GlyphOf(new Rune(code), false).Picture!.Page);
+        var pages = Enumerable.Range(0x5000, 600)
+            .Select(code => Font.Default.GlyphOf(new Rune(code), false).Picture!.Page);
         Assert.True(pages.Distinct().Count() > 1);
 
         label.Text = "龙";
@@ -86,7 +87,8 @@ public sealed class TextTests : AppTest
     {
         Font[] fonts =
         [
-            .. new[] { "simhei", "SourceHanSansSC-Bold", "Berlin X-Bold" }.Select(name => BuiltInResources.Load<Font>("Font/" + name)!),
+            .. new[] { "simhei", "SourceHanSansSC-Bold", "Berlin X-Bold" }
+                .Select(name => BuiltInResources.Load<Font>("Font/" + name)!),
             new Font { Families = ["No Such Family"] },
         ];
         Assert.Equal([false, true, true, false], fonts.Select(font => font.Bold));
@@ -104,7 +106,8 @@ public sealed class TextTests : AppTest
         using var stream = SkiaSharp.SKTypeface.FromFamilyName("WenQuanYi Micro Hei").OpenStream();
         var font = Font.FromFile(SkiaSharp.SKData.Create(stream).ToArray());
         var letter = new Rune('W');
-        Assert.Equal(FontFace.OfFamily("WenQuanYi Micro Hei", false)!.Find(letter)!.Advance, font.GlyphOf(letter, false).Advance);
+        var installed = FontFace.OfFamily("WenQuanYi Micro Hei", bold: false)!;
+        Assert.Equal(installed.Find(letter)!.Advance, font.GlyphOf(letter, false).Advance);
         Assert.NotEqual(Font.Default.GlyphOf(letter, false).Advance, font.GlyphOf(letter, false).Advance);
 
         var bad = OpenArchive(("Assets/Test/bad.ttf", "no font")).Files[0];
@@ -118,6 +121,6 @@ public sealed class TextTests : AppTest
             .Select(pixel => new Vector2(pixel.Index % 640, pixel.Index / 640)).ToList();
         return points.Count == 0
             ? default
-            : (points.Count, Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max) + Vector2.One));
+            : (points.Count, Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
     }
 }

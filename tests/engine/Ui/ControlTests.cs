@@ -98,8 +98,8 @@ public sealed class ControlTests : AppTest
         var style = ImmediateStyle.TextArea with { FontSize = 25, Padding = 0 };
         ImmediateUi.Pass += () =>
         {
-            if (ImmediateUi.SelectionGrid(new Rect(0, 0, 400, 200), -1, ["a", "b", "c"], columns: 2) is var tapped and >= 0)
-                taps.Add(tapped);
+            var tapped = ImmediateUi.SelectionGrid(new Rect(0, 0, 400, 200), -1, ["a", "b", "c"], columns: 2);
+            if (tapped >= 0) taps.Add(tapped);
             scroll = ImmediateUi.ScrollText(view, scroll + ImmediateUi.TakeDrag(view), "1\n2\n3\n4\n5", style);
         };
         Step();

@@ -85,13 +85,19 @@ public sealed class PointerTests : AppTest
     [InlineData(false)]
     public void A_camera_canvas_is_hit_where_it_is_drawn_and_lies_under_overlays(bool orthographic)
     {
-        var canvas = ShowUi("UiCanvas Mode=Camera SortingOrder=9\nnode Red\n  UiRect Anchor=TopLeft\n  UiImage Color=red");
+        var canvas = ShowUi("""
+            UiCanvas Mode=Camera SortingOrder=9
+            node Red
+              UiRect Anchor=TopLeft
+              UiImage Color=red
+            """);
         canvas.Camera = MainCamera();
         canvas.Camera.IsOrthographic = orthographic;
         canvas.Camera.Transform.Position = new Vector3(30, -7, -10);
         ShowUi("node Blue\n  UiRect Anchor=TopLeft Size=50\n  UiImage Color=blue");
 
-        foreach (var (x, name, color) in new[] { (48, "Blue", Color.Blue), (98, "Red", Color.Red), (102, null, Color.Black) })
+        var spots = new[] { (48, "Blue", Color.Blue), (98, "Red", Color.Red), (102, null, Color.Black) };
+        foreach (var (x, name, color) in spots)
         {
             Assert.Equal(name, UiEvents.GraphicAt(new Vector2(x, 700))?.Name);
             AssertColor(color, ScreenPixel(x, 700));
@@ -105,8 +111,8 @@ public sealed class PointerTests : AppTest
         return ear;
     }
 
-    private sealed class Ear : Component, IOnPointerEnter, IOnPointerExit, IOnPointerDown, IOnPointerUp, IOnPointerClick,
-        IOnPotentialDrag, IOnBeginDrag, IOnDrag, IOnEndDrag
+    private sealed class Ear : Component, IOnPointerEnter, IOnPointerExit, IOnPointerDown, IOnPointerUp,
+        IOnPointerClick, IOnPotentialDrag, IOnBeginDrag, IOnDrag, IOnEndDrag
     {
         public Action<string> Hear = null!;
 

@@ -16,7 +16,7 @@ public sealed class UiDrawingTests : AppTest
             UiText Text="Hello, <color=#e8590c>小朋友</color>!" FontSize=48 Bold=true Color=#5b3a1e
           node Body position=(0, 10)
             UiRect Size=(540, 110)
-            UiText Text="Tap the <b>gift</b> to see what is inside. 每天登录，就可以领取一份<b>礼物</b>。<size=14>Small print, 小字 0123456789.</size>"
+            UiText Text="Tap the <b>gift</b> to open it. 每天登录，就可以领取一份<b>礼物</b>。<size=14>Small 小字 012</size>"
               FontSize=26 Alignment=TopLeft Color=#5b3a1e
           node Ok
             UiRect Anchor=Bottom AnchoredPosition=(0, 24) Size=(220, 72)

@@ -24,7 +24,7 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
 
     public bool Vertical { get; set; } = true;
 
-    /// <summary>Seconds that the content takes to spring back from beyond an end. With 0 it stops at the ends.</summary>
+    /// <summary>Seconds for the content to spring back from beyond an end. With 0 it stops at the ends.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
     /// <summary>The share of its speed that flung content keeps after a second. With 0 it has no inertia.</summary>
@@ -69,7 +69,8 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
     /// <summary>The latest finger to begin a drag takes the content over.</summary>
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
-        if (pointer.Button != PointerButton.Primary || !IsActiveAndEnabled || !TryLocate(pointer, out _grabbedAt)) return;
+        if (pointer.Button != PointerButton.Primary || !IsActiveAndEnabled) return;
+        if (!TryLocate(pointer, out _grabbedAt)) return;
         _draggedBy = pointer.PointerId;
         _contentAtGrab = _lastPosition = Content!.AnchoredPosition;
     }
@@ -142,7 +143,8 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
 
     private void TrackSpeed(Vector2 position, float seconds)
     {
-        if (Inertia > 0) Velocity = Vector2.Lerp(Velocity, (position - _lastPosition) / seconds, MathF.Min(seconds * 15, 1));
+        var speed = (position - _lastPosition) / seconds;
+        if (Inertia > 0) Velocity = Vector2.Lerp(Velocity, speed, MathF.Min(seconds * 15, 1));
         _lastPosition = position;
     }
 
@@ -192,7 +194,9 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
     private (Vector2 Start, Vector2 Travel) Range()
     {
         var (content, transform) = (Content!, Content!.Transform);
-        var view = transform.Parent is { } space && space != ViewRect.Transform ? ViewRect.BoundsIn(space) : ViewRect.Rect;
+        var view = transform.Parent is { } space && space != ViewRect.Transform
+            ? ViewRect.BoundsIn(space)
+            : ViewRect.Rect;
         var size = content.Size * transform.LocalScale.XY();
         var covered = Vector2.Max(size, view.Size);
         var origin = transform.LocalPosition.XY() - content.AnchoredPosition;

@@ -51,8 +51,10 @@ internal sealed class Pointer(int id)
 
         var clicked = !cancelled && Handlers.Find<IOnPointerClick>(pointer.Over) == pointer.ClickTarget;
         Handlers.Send<IOnPointerUp>(pointer.Pressed, pointer, static (to, e) => to.OnPointerUp(e));
-        if (clicked) Handlers.Send<IOnPointerClick>(pointer.ClickTarget, pointer, static (to, e) => to.OnPointerClick(e));
-        if (pointer.IsDragging) Handlers.Send<IOnEndDrag>(pointer.DragTarget, pointer, static (to, e) => to.OnEndDrag(e));
+        if (clicked)
+            Handlers.Send<IOnPointerClick>(pointer.ClickTarget, pointer, static (to, e) => to.OnPointerClick(e));
+        if (pointer.IsDragging)
+            Handlers.Send<IOnEndDrag>(pointer.DragTarget, pointer, static (to, e) => to.OnEndDrag(e));
     }
 
     public void TurnWheel(Vector2 notches)

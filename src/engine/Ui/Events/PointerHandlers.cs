@@ -63,7 +63,7 @@ public interface IOnScrollWheel
     void OnScrollWheel(PointerEvent pointer);
 }
 
-/// <summary>Hears that the node became <see cref="UiEvents.Selected"/>. The event is null if code selected it.</summary>
+/// <summary>Hears that the node became <see cref="UiEvents.Selected"/>. The event is null if code chose it.</summary>
 public interface IOnSelect
 {
     void OnSelect(PointerEvent? pointer);

@@ -37,7 +37,8 @@ public class UiImage : UiGraphic
         else AddFace(mesh, Part(area, FilledShare()), Part(uv, FilledShare()));
     }
 
-    private static Rect Part(Rect whole, Rect share) => new(whole.Min + whole.Size * share.Min, whole.Size * share.Size);
+    private static Rect Part(Rect whole, Rect share) =>
+        new(whole.Min + whole.Size * share.Min, whole.Size * share.Size);
 
     private Rect PictureArea()
     {

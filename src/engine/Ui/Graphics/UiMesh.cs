@@ -109,7 +109,8 @@ public sealed class UiMesh
             var next = i + 1 < _runs.Count ? _runs[i + 1] : new Run(null, null, vertices.Length, indexes.Length);
             if (run.FirstIndex == next.FirstIndex) continue;
             batch.Use(material.OrNull() ?? run.Material, run.Texture);
-            batch.Triangles(toWorld, vertices[run.FirstVertex..next.FirstVertex], indexes[run.FirstIndex..next.FirstIndex]);
+            var corners = vertices[run.FirstVertex..next.FirstVertex];
+            batch.Triangles(toWorld, corners, indexes[run.FirstIndex..next.FirstIndex]);
         }
     }
 

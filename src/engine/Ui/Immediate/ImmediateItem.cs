@@ -37,7 +37,8 @@ internal sealed class ImmediateItem
         _mesh.Clear();
         _mesh.Use(style.BackgroundTexture);
         _mesh.AddQuad(area, UiMesh.WholeTexture, style.BackgroundTexture is null ? style.Background : Color.White);
-        _layout.Fill(_mesh, Rect.FromCorners(area.Min + padding, area.Max - padding), style.Alignment, style.TextColor, clip);
+        var inner = Rect.FromCorners(area.Min + padding, area.Max - padding);
+        _layout.Fill(_mesh, inner, style.Alignment, style.TextColor, clip);
     }
 
     public void Draw(Batch batch)

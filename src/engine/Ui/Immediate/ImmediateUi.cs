@@ -39,7 +39,7 @@ public static class ImmediateUi
         return true;
     }
 
-    /// <summary>Rows of equal buttons. Answers the index of the one that was tapped, else <paramref name="selected"/>.</summary>
+    /// <summary>Rows of equal buttons. Answers the tapped one's index, else <paramref name="selected"/>.</summary>
     public static int SelectionGrid(Rect area, int selected, string[] texts, int columns, ImmediateStyle? style = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
@@ -113,7 +113,8 @@ public static class ImmediateUi
         s_pointer = pointer;
         if (Input.PointerWentDown) s_tapStart = pointer;
         var isTouching = Input.IsPointerDown || Input.PointerWentUp;
-        if (!isTouching || (s_tapStart is { } start && Vector2.Distance(start, pointer) > TapTolerance)) s_tapStart = null;
+        if (!isTouching || (s_tapStart is { } start && Vector2.Distance(start, pointer) > TapTolerance))
+            s_tapStart = null;
     }
 
     private sealed class Overlay : IOverlay
