@@ -42,7 +42,10 @@ public static partial class CryptUtils
         AtomicFile.Write(outFile, output =>
         {
             using var decoder = LzmaStream.Create(header[..LzmaPropertiesSize], input, input.Length - LzmaHeaderSize, length);
-            decoder.CopyTo(output);
+
+            // The decoder mistakes an empty file's data for damage.
+            if (length != 0)
+                decoder.CopyTo(output);
             if (length >= 0 && output.Length != length)
                 throw new InvalidDataException($"{inFile} unpacks to {output.Length} bytes instead of {length}.");
         });

@@ -26,5 +26,9 @@ public class CoroutineManager : Singleton<CoroutineManager>
     public void ClearQueue(string? taskName) => m_Hoster.ClearQueue(taskName);
 
     /// <summary>Stops the routines and drops the queues. The runner's empty node stays.</summary>
-    public void Dispose() => m_Hoster.Destroy();
+    public void Dispose()
+    {
+        m_Hoster.StopAllRoutines();
+        m_Hoster.Destroy();
+    }
 }

@@ -43,6 +43,12 @@ public static class I18N
         return "";
     }
 
+    public static Font? Font(bool isBold)
+    {
+        CheckLanguage();
+        return BuiltInResources.Load<Font>(isBold ? "Font/SourceHanSansSC-Bold" : "Font/simhei");
+    }
+
     /// <summary>One of the games whose key contains the channel's name, or null.</summary>
     public static keyValuePair? GetRandomPromoteGame()
     {

@@ -1,0 +1,95 @@
+namespace GameBox.Foundation;
+
+/// <summary>Pins a world object to a point of the screen's safe area, as a camera sees it.</summary>
+public class GameViewAnchor : Component
+{
+    // A screen that is longer than this is taken to have a notch, and a margin is kept at both of its ends.
+    private const float LongestPlainAspect = 1.8277777f;
+    private const float NotchMargin = 100;
+
+    // As fractions of the safe area, in the order of the anchor codes.
+    private static readonly Vector2[] AnchorPoints =
+        [new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0), new(0, 0), new(1, 0), new(0.5f)];
+
+    /// <summary>The main camera, unless another is set.</summary>
+    public Camera? followCamera;
+
+    public GameViewAnchorPos anchorPostion;
+
+    /// <summary>For previews in authoring tools. The running app always uses the real safe area.</summary>
+    public SimDevice Sim;
+
+    /// <summary>Whether the safe area, and not the whole screen, sets the left and right edges.</summary>
+    public bool ConformX = true;
+
+    /// <summary>Whether the safe area, and not the whole screen, sets the top and bottom edges.</summary>
+    public bool ConformY = true;
+
+    private (Rect SafeArea, GameViewAnchorPos Anchor, Vector2 Screen, Vector3 Scale) _lastPlacement;
+
+    public enum GameViewAnchorPos
+    {
+        Top_Left = 0,
+        Top_Right = 1,
+        Top = 2,
+        Left = 3,
+        Right = 4,
+        Bottom = 5,
+        Bottom_Left = 6,
+        Bottom_Right = 7,
+        Center = 8,
+    }
+
+    public enum SimDevice
+    {
+        None = 0,
+        iPhoneX = 1,
+        iPhoneXsMax = 2,
+    }
+
+    public static bool IsIphoneXSeries() =>
+        (float)Math.Max(Screen.Width, Screen.Height) / Math.Min(Screen.Width, Screen.Height) > LongestPlainAspect;
+
+    /// <summary>Places the node again if the screen, the anchor or the node's scale has changed.</summary>
+    public void Refresh()
+    {
+        var safeArea = GetSafeArea();
+        if (PlacementFor(safeArea) != _lastPlacement)
+            ApplySafeArea(safeArea);
+    }
+
+    public Rect GetSafeArea()
+    {
+        var area = Screen.SafeArea;
+        if (!IsIphoneXSeries())
+            return area;
+        return Screen.IsPortrait
+            ? area with { Y = NotchMargin, Height = area.Height - 2 * NotchMargin }
+            : area with { X = NotchMargin, Width = area.Width - 2 * NotchMargin };
+    }
+
+    /// <summary>Does nothing while there is no camera.</summary>
+    public void ApplySafeArea(Rect rect)
+    {
+        followCamera = followCamera.OrNull() ?? Camera.Main;
+        if (followCamera == null)
+            return;
+
+        _lastPlacement = PlacementFor(rect);
+        if (!ConformX)
+            rect = rect with { X = 0, Width = Screen.Width };
+        if (!ConformY)
+            rect = rect with { Y = 0, Height = Screen.Height };
+
+        var point = (rect.Min + rect.Size * AnchorPoints[(int)anchorPostion]) / Screen.Size;
+        Transform.Position = followCamera.ViewportToWorld(point.WithZ(0));
+        Transform.LocalPosition = Transform.LocalPosition.WithZ(0);
+        Log.Info($"New safe area applied to {Name}: x={rect.X}, y={rect.Y}, w={rect.Width}, h={rect.Height}"
+            + $" on full extents w={Screen.Width}, h={Screen.Height}");
+    }
+
+    protected override void OnFrame() => Refresh();
+
+    private (Rect, GameViewAnchorPos, Vector2, Vector3) PlacementFor(Rect safeArea) =>
+        (safeArea, anchorPostion, Screen.Size, Transform.WorldScale);
+}
