@@ -119,8 +119,8 @@ public sealed class TextTests : AppTest
     {
         var points = Screenshot().GetPixels(0, 0, 640, 360).Index().Where(pixel => pixel.Item.R > 0.5f)
             .Select(pixel => new Vector2(pixel.Index % 640, pixel.Index / 640)).ToList();
-        return points.Count == 0
-            ? default
-            : (points.Count, Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
+        if (points.Count == 0) return default;
+        var box = Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max) + Vector2.One);
+        return (points.Count, box);
     }
 }
