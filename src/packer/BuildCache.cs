@@ -3,11 +3,13 @@ using System.Text;
 
 namespace GameBox.Packer;
 
-/// <summary>Keeps the results of slow conversions by the hash of their input. Without a folder it keeps nothing.</summary>
+/// <summary>
+/// Keeps the results of slow conversions by the hash of their input. Without a folder it keeps nothing.
+/// </summary>
 internal sealed class BuildCache(string? folder)
 {
     // Raise this when a conversion starts to give other bytes for the same input.
-    private const int Revision = 1;
+    private const int Revision = 2;
 
     /// <summary><paramref name="recipe"/> names the conversion and whatever else its result depends on.</summary>
     public byte[] Get(string recipe, byte[] input, Func<byte[]> convert)

@@ -3,7 +3,7 @@ namespace GameBox.Packer;
 /// <summary>Builds the shipped folder and the server tree of a main app and its games. See docs/packs.md.</summary>
 public static class PackBuilder
 {
-    /// <exception cref="PackException">A source is faulty; the output of the last build then stays as it was.</exception>
+    /// <exception cref="PackException">A source is faulty; the last output stays as it was.</exception>
     public static void Build(string sourceFolder, string outputFolder, TextWriter report, string? cacheFolder = null)
     {
         var cache = new BuildCache(cacheFolder);

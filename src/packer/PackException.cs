@@ -1,6 +1,8 @@
 namespace GameBox.Packer;
 
-/// <summary>The sources cannot be built. The message has a line for each fault, starting with its file and place.</summary>
+/// <summary>
+/// The sources cannot be built. The message has a line for each fault, starting with its file and place.
+/// </summary>
 public sealed class PackException(params IEnumerable<string> faults) : Exception(string.Join('\n', faults))
 {
     internal static void ThrowIfAny(IEnumerable<string> faults)

@@ -3,7 +3,7 @@ namespace GameBox.Packer;
 /// <summary>Builds the archive of built-in resources.</summary>
 public static class ResourceBuilder
 {
-    /// <exception cref="PackException">A source is faulty; <paramref name="outputFile"/> then stays as it was.</exception>
+    /// <exception cref="PackException">A source is faulty; the last output stays as it was.</exception>
     public static void Build(string sourceFolder, string outputFile, TextWriter report, string? cacheFolder = null)
     {
         var sources = SourceFolder.Read(sourceFolder, AssetPath.BuiltInRoot, new BuildCache(cacheFolder));

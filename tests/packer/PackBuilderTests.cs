@@ -1,5 +1,4 @@
 using System.IO.Hashing;
-using System.Text.Json;
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
@@ -20,7 +19,8 @@ public class PackBuilderTests : AppTest
         ("Game/Farm/Listing/icon.svg", SquareSvg(64, "#0f0")),
         ("Game/Farm/art/cow.svg", SquareSvg(4, "#f00")),
         ("Game/Farm/LuaScripts/GameMain.lua", "return {}"),
-        ("Game/Farm/scenes/Meadow.scene", "include @Assets/MainApp/Prefabs/frame\nnode Cow\n  SpriteRenderer sprite=@art/cow"),
+        ("Game/Farm/scenes/Meadow.scene",
+            "include @Assets/MainApp/Prefabs/frame\nnode Cow\n  SpriteRenderer sprite=@art/cow"),
         ("Game/Zoo/pack.settings", "Shipped=false Compress=false Order=-1"),
         ("Game/Zoo/note.txt", "roar"),
         ("Shipped/settingasset.json", "{}"),
@@ -36,12 +36,15 @@ public class PackBuilderTests : AppTest
         var manifest = ResourcesManifest.Load(Path.Join(ServerTree, FarmOnServer, "ResourcesManifest.cfg"))!;
         var main = Common.LoadMainManifestByPath(Path.Join(ServerTree, FarmOnServer, "ContentPack"))!;
         Assert.Equal(["farm/art.archive", "farm/luascripts.archive", "farm/scenes.archive"], main.ArchiveNames);
-        Assert.Equal(["farm/art.archive", "mainapp/art.archive", "mainapp/prefabs.archive"], main.GetDependencies("farm/scenes.archive"));
+        Assert.Equal(["farm/art.archive", "mainapp/art.archive", "mainapp/prefabs.archive"],
+            main.GetDependencies("farm/scenes.archive"));
         Assert.Equal("farm/scenes.archive", manifest.GetContentPackNameBySceneLevelName("Meadow"));
-        Assert.Equal(["assets/game/farm/luascripts/gamemain.lua.txt"], manifest.Find("farm/luascripts.archive")!.Assets);
+        Assert.Equal(
+            ["assets/game/farm/luascripts/gamemain.lua.txt"], manifest.Find("farm/luascripts.archive")!.Assets);
         Assert.Equal(1, manifest.Find("farm/art.archive")!.LoadOrder);
         Assert.Equal(["assets/game/farm/art/cow.png"],
-            Common.LoadResourcesPackagesByPath(Path.Join(ServerTree, FarmOnServer, "ResourcesPackage.cfg")).Find("intro")!.AssetList);
+            Common.LoadResourcesPackagesByPath(Path.Join(ServerTree, FarmOnServer, "ResourcesPackage.cfg"))
+                .Find("intro")!.AssetList);
 
         foreach (var entry in manifest.RawData.ContentPacks.Values)
         {
@@ -49,7 +52,8 @@ public class PackBuilderTests : AppTest
             var served = Path.Join(ServerTree, FarmOnServer, entry.ContentPackName + ".7z");
             CryptUtils.DecompressFileLZMA(served, Path.Join(Folder, "unpacked"));
             Assert.Equal(shipped, File.ReadAllBytes(Path.Join(Folder, "unpacked")));
-            Assert.Equal((shipped.Length, Crc32.HashToUInt32(shipped), new FileInfo(served).Length), (entry.Size, entry.Crc, entry.CompressSize));
+            Assert.Equal((shipped.Length, Crc32.HashToUInt32(shipped), new FileInfo(served).Length),
+                (entry.Size, entry.Crc, entry.CompressSize));
         }
         Assert.False(Directory.Exists(Path.Join(BuiltShipped, "ContentPack/zoo")));
         Assert.True(File.Exists(Path.Join(ServerTree, "game/Zoo/1/ContentPack/zoo/root.archive")));
@@ -61,7 +65,7 @@ public class PackBuilderTests : AppTest
     {
         BuildPacks(Box);
 
-        var summary = JsonSerializer.Deserialize<SummaryModel>(File.ReadAllText(Path.Join(ServerTree, "summary_zh.json")), new JsonSerializerOptions { IncludeFields = true })!;
+        var summary = SimpleJsonReader.ReadFromFile<SummaryModel>(Path.Join(ServerTree, "summary_zh.json"))!;
 
         var farm = summary.gameconfig!["Farm"];
         Assert.Equal(["Zoo", "Farm"], summary.gamelist);
@@ -77,7 +81,8 @@ public class PackBuilderTests : AppTest
         var sprite = Archive.Open(Path.Join(BuiltShipped, "ContentPack/mainapp/mainapp/art.archive"))!
             .LoadAsset<Sprite>("assets/mainapp/art/frame.png")!;
 
-        Assert.Equal((8, new Color(0, 0, 1, 1), 0), (sprite.Texture.Width, sprite.Texture.GetPixel(4, 4), sprite.Pivot.Y));
+        Assert.Equal(
+            (8, new Color(0, 0, 1, 1), 0), (sprite.Texture.Width, sprite.Texture.GetPixel(4, 4), sprite.Pivot.Y));
     }
 
     [Fact]
@@ -90,7 +95,8 @@ public class PackBuilderTests : AppTest
 
         BuildPacks(("Game/Farm/art/cow.svg", SquareSvg(4, "#ff0")));
 
-        Assert.Equal(["ContentPack", "ContentPack", "ResourcesManifest.cfg", "ResourcesManifest.cfg", "art.archive", "art.archive.7z"],
+        Assert.Equal(["ContentPack", "ContentPack", "ResourcesManifest.cfg", "ResourcesManifest.cfg", "art.archive",
+            "art.archive.7z"],
             Snapshot().Except(first).Select(file => Path.GetFileName(file.Path)).Order(StringComparer.Ordinal));
     }
 
@@ -103,7 +109,8 @@ public class PackBuilderTests : AppTest
         [
             ("Game/Farm/LuaScripts/bad.lua", "local a\nif a", ":2: 'then' expected"),
             ("Game/Farm/bad.prefab", "node\n  Gizmo", ":2: there is no component Gizmo"),
-            ("Game/Zoo/bad.prefab", "node\n  SpriteRenderer sprite=@Assets/Game/Farm/art/cow", ":2: node bad, SpriteRenderer, field sprite"),
+            ("Game/Zoo/bad.prefab", "node\n  SpriteRenderer sprite=@Assets/Game/Farm/art/cow",
+                ":2: node bad, SpriteRenderer, field sprite"),
             ("Game/Farm/art/bad.svg", "<svg>\n<g></svg>", ":2: "),
             ("Game/Farm/art/bad.png", "no picture", ": "),
             ("Game/Farm/art/cow.svg.settings", "\npivto=(0, 0)", ":2: "),
@@ -117,7 +124,8 @@ public class PackBuilderTests : AppTest
 
         foreach (var (path, text, fault) in faults)
         {
-            Assert.StartsWith(Path.Join(PackSources, path) + fault, Assert.Throws<PackException>(() => BuildPacks((path, text))).Message);
+            Assert.StartsWith(Path.Join(PackSources, path) + fault,
+                Assert.Throws<PackException>(() => BuildPacks((path, text))).Message);
             Assert.Equal(good, Snapshot());
             File.Delete(Path.Join(PackSources, path));
         }
@@ -148,7 +156,8 @@ public class PackBuilderTests : AppTest
         BuiltInResources.Archive = Archive.Read(built);
 
         var panel = BuiltInResources.Load<SceneNode>("ui/panel_home1_p")!;
-        Assert.Equal(("panel_home1_p", "p", 1, 3), (panel.Name, panel.Tag, panel.Transform.ChildCount, panel.Transform.LocalScale.Y));
+        Assert.Equal(("panel_home1_p", "p", 1, 3),
+            (panel.Name, panel.Tag, panel.Transform.ChildCount, panel.Transform.LocalScale.Y));
         Assert.Equal(0, BuiltInResources.Load<Transform>("UI/panel_home0_l")!.ChildCount);
         Assert.Equal(4, BuiltInResources.Archive!.AssetNames.Length);
     }

@@ -30,7 +30,8 @@ public class SynthesiserTests
         Assert.Contains(samples[..100], sample => Math.Abs(sample) > 3000);
     }
 
-    private static short[] Render(string text) => [.. MemoryMarshal.Cast<byte, short>(Synthesiser.Render(text, "test.sound").AsSpan(44))];
+    private static short[] Render(string text) =>
+        [.. MemoryMarshal.Cast<byte, short>(Synthesiser.Render(text, "test.sound").AsSpan(44))];
 
     private static int Cycles(short[] samples) => samples.Zip(samples.Skip(1)).Count(pair => pair is ( < 0, >= 0));
 }

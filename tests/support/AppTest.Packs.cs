@@ -43,10 +43,15 @@ public abstract partial class AppTest
         if (Path.Join(StorageRoots.Shipped, "ContentPack") is var earlier && Directory.Exists(earlier))
             Directory.Delete(earlier, recursive: true);
         foreach (var file in Directory.GetFiles(BuiltShipped, "*", SearchOption.AllDirectories))
-            WriteFile(Path.Join(StorageRoots.Shipped, Path.GetRelativePath(BuiltShipped, file)), File.ReadAllBytes(file));
+            WriteFile(
+                Path.Join(StorageRoots.Shipped, Path.GetRelativePath(BuiltShipped, file)), File.ReadAllBytes(file));
     }
 
     /// <summary>The source of a square picture in one colour.</summary>
     protected static string SquareSvg(int size, string colour) =>
-        $"""<svg xmlns="http://www.w3.org/2000/svg" width="{size}" height="{size}"><rect width="{size}" height="{size}" fill="{colour}"/></svg>""";
+        $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="{size}" height="{size}">
+          <rect width="{size}" height="{size}" fill="{colour}"/>
+        </svg>
+        """;
 }

@@ -17,9 +17,12 @@ public abstract partial class AppTest
         return path;
     }
 
-    /// <summary>Opens an archive of text files, given by project path, without going through the pack builder.</summary>
+    /// <summary>
+    /// Opens an archive of text files, given by project path, without going through the pack builder.
+    /// </summary>
     protected static Archive OpenArchive(params (string Path, string Text)[] files) =>
-        new Archive("test", files.Select(file => new ArchiveEntry(file.Path, Encoding.UTF8.GetBytes(file.Text)))).Publish();
+        new Archive("test", files.Select(file => new ArchiveEntry(file.Path, Encoding.UTF8.GetBytes(file.Text))))
+            .Publish();
 
     /// <summary>The dormant root of a blueprint. A fault in it throws.</summary>
     protected static SceneNode Blueprint(string text) =>
@@ -28,7 +31,8 @@ public abstract partial class AppTest
     /// <summary>Adds text files to the built-in resources, or replaces them: ("words.txt", "...").</summary>
     protected static void AddBuiltIn(params (string Path, string Text)[] files)
     {
-        var added = files.Select(file => new ArchiveEntry(AssetPath.BuiltInRoot + file.Path, Encoding.UTF8.GetBytes(file.Text)));
+        var added = files.Select(
+            file => new ArchiveEntry(AssetPath.BuiltInRoot + file.Path, Encoding.UTF8.GetBytes(file.Text)));
         var present = BuiltInResources.Archive?.Files.Select(file => file.Entry) ?? [];
         BuiltInResources.Archive = new Archive("resources", added.Concat(present).DistinctBy(entry => entry.Path));
     }

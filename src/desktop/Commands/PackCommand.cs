@@ -32,7 +32,8 @@ internal static class PackCommand
         return command;
     }
 
-    private static int Run(Action<string, string, TextWriter, string?> build, string source, string output, string? cache)
+    private static int Run(
+        Action<string, string, TextWriter, string?> build, string source, string output, string? cache)
     {
         try
         {

@@ -21,7 +21,8 @@ public sealed class Archive : EngineObject
     }
 
     /// <summary>The project paths of the assets, in lower case.</summary>
-    public string[] AssetNames => [.. _files.Where(file => !IsScene(file)).Select(file => file.Path.ToLowerInvariant())];
+    public string[] AssetNames =>
+        [.. _files.Where(file => !IsScene(file)).Select(file => file.Path.ToLowerInvariant())];
 
     public string[] ScenePaths => [.. _files.Where(IsScene).Select(file => file.Path)];
 
@@ -52,7 +53,9 @@ public sealed class Archive : EngineObject
 
     public T[] LoadAll<T>() where T : EngineObject => [.. _files.Select(file => Load(file, typeof(T))).OfType<T>()];
 
-    /// <summary>Closes the archive. Unless they are destroyed with it, loaded assets live for as long as they are used.</summary>
+    /// <summary>
+    /// Closes the archive. Unless they are destroyed with it, loaded assets live for as long as they are used.
+    /// </summary>
     public void Close(bool destroyLoadedAssets)
     {
         if (destroyLoadedAssets)
@@ -92,7 +95,8 @@ public sealed class Archive : EngineObject
 
     internal SceneAsset? FindScene(string nameOrPath) =>
         (SceneAsset?)Load(
-            Find(nameOrPath, typeof(SceneAsset)) ?? _files.Find(file => IsScene(file) && AssetPath.Comparer.Equals(file.Name, nameOrPath)),
+            Find(nameOrPath, typeof(SceneAsset))
+                ?? _files.Find(file => IsScene(file) && AssetPath.Comparer.Equals(file.Name, nameOrPath)),
             typeof(SceneAsset));
 
     protected override void Release()

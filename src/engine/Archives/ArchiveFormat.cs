@@ -54,7 +54,8 @@ internal static class ArchiveFormat
                 table.Add((reader.ReadString(), reader.ReadString(), reader.ReadInt32(), reader.ReadInt32()));
 
             var contents = bytes.AsMemory((int)reader.BaseStream.Position);
-            return table.ConvertAll(row => new ArchiveEntry(row.Path, contents.Slice(row.Offset, row.Length), row.Settings));
+            return table.ConvertAll(
+                row => new ArchiveEntry(row.Path, contents.Slice(row.Offset, row.Length), row.Settings));
         }
         catch (Exception error) when (error is IOException or FormatException or ArgumentOutOfRangeException)
         {

@@ -10,8 +10,11 @@ public sealed class ArchiveRequest(string url, uint crc = 0) : WebRequest(url)
 {
     private volatile List<ArchiveEntry>? _entries;
 
-    /// <summary>The archive, opened on the first use and the same from then on; null until the request has succeeded.</summary>
-    public Archive? Archive => field ??= _entries == null ? null : new Archive(Path.GetFileName(Url), _entries).Publish();
+    /// <summary>
+    /// The archive, opened on the first use and the same from then on; null until the request has succeeded.
+    /// </summary>
+    public Archive? Archive =>
+        field ??= _entries == null ? null : new Archive(Path.GetFileName(Url), _entries).Publish();
 
     private protected override WebAnswer Examine(WebAnswer answer)
     {

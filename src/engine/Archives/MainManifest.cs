@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace GameBox.Engine;
 
-/// <summary>Lists a pack's archives with their hashes and dependencies. It is the one asset of an archive of its own.</summary>
+/// <summary>
+/// Lists a pack's archives with their hashes and dependencies. It is the one asset of an archive of its own.
+/// </summary>
 public sealed class MainManifest : EngineObject
 {
     /// <summary>The path at which the manifest lies in its archive.</summary>
@@ -25,8 +27,11 @@ public sealed class MainManifest : EngineObject
 
     public string[] ArchiveNames => [.. _archives.Keys];
 
-    /// <summary>Every archive that must be open before this one is used, directly or not, those of other packs included.</summary>
-    public string[] GetDependencies(string archiveName) => [.. _archives.GetValueOrDefault(archiveName).Dependencies ?? []];
+    /// <summary>
+    /// Every archive that must be open before this one is used, directly or not, those of other packs included.
+    /// </summary>
+    public string[] GetDependencies(string archiveName) =>
+        [.. _archives.GetValueOrDefault(archiveName).Dependencies ?? []];
 
     public ArchiveHash GetHash(string archiveName) => _archives.GetValueOrDefault(archiveName).Hash;
 

@@ -18,19 +18,27 @@ internal sealed class AssetFile(Archive archive, ArchiveEntry entry)
 
     public string Text => TextAsset.Decode(Bytes.Span);
 
-    /// <summary>Told of each file that this one turns out to need. The pack builder learns dependencies from it.</summary>
+    /// <summary>The file read as notation. It is kept, because one blueprint may be included many times.</summary>
+    public IReadOnlyList<Statement> Statements => field ??= NotationParser.Parse(Text, Path, this);
+
+    /// <summary>
+    /// Told of each file that this one turns out to need. The pack builder learns dependencies from it.
+    /// </summary>
     public Action<AssetFile>? Uses { get; set; }
 
     /// <summary>The assets made so far, for <see cref="LoadedAssets"/> to let go of and to put back.</summary>
     public Dictionary<AssetKind, EngineObject> Assets => _assets;
 
     /// <summary>A record filled from the settings that were packed with the file, such as a picture's pivot.</summary>
-    public T Settings<T>() where T : class, new() => ObjectReader.Fill(new T(), entry.Settings, Path + ".settings", this);
+    public T Settings<T>() where T : class, new() =>
+        ObjectReader.Fill(new T(), entry.Settings, Path + ".settings", this);
 
     /// <summary>The same file as another kind of asset, as a sprite needs its picture.</summary>
     public T As<T>() where T : EngineObject => (T?)Load(typeof(T)) ?? throw Error($"it gives no {typeof(T).Name}");
 
-    /// <summary>Loads an asset that this file names: "./page.png" is beside it, "art/page.png" starts at its pack.</summary>
+    /// <summary>
+    /// Loads an asset that this file names: "./page.png" is beside it, "art/page.png" starts at its pack.
+    /// </summary>
     public T Require<T>(string reference) where T : EngineObject =>
         (T?)Find(reference, typeof(T))?.Load(typeof(T)) ?? throw Error($"there is no {typeof(T).Name} at {reference}");
 

@@ -35,6 +35,7 @@ internal static class AssetKinds
         Row(SkeletonReader.Read, SkeletonReader.Ending),
         Row(ClipReader.Read, ClipReader.Ending),
 
+        // Texts and raw bytes.
         Row(file => new TextAsset(file.Bytes.ToArray()), ".txt", ".bytes", ".json", ".xml", ".csv", ".plist"),
     ];
 

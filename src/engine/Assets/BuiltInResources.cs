@@ -27,10 +27,14 @@ public static class BuiltInResources
 
     public static EngineObject? Load(string path) => Load(typeof(EngineObject), path);
 
-    /// <summary>The asset, or null if there is none. A component type gives that component of a blueprint's root.</summary>
+    /// <summary>
+    /// The asset, or null if there is none. A component type gives that component of a blueprint's root.
+    /// </summary>
     public static EngineObject? Load(Type type, string path) => Archive?.LoadAsset(type, AssetPath.BuiltInRoot + path);
 
-    /// <summary>Runs <paramref name="work"/> with other resources, so that new ones are checked without the last build's.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> with other resources, so that new ones are checked without the last build's.
+    /// </summary>
     internal static void Substitute(Archive resources, Action work)
     {
         var before = (s_archive, s_opened);

@@ -38,7 +38,9 @@ public static class LoadedAssets
     /// <summary>Says that assets may have lost their users, as they do when a scene goes.</summary>
     internal static void NoteRelease() => s_worthSweeping = true;
 
-    /// <summary>The file at a project path in any open archive, the newest first, or in the built-in resources.</summary>
+    /// <summary>
+    /// The file at a project path in any open archive, the newest first, or in the built-in resources.
+    /// </summary>
     internal static AssetFile? Find(string path, Type? wanted)
     {
         for (var i = Archives.Count - 1; i >= 0; i--)

@@ -27,7 +27,8 @@ internal sealed class BlueprintReader
     {
         var statements = Variant.Expand(_file, arguments);
         if (statements.Count != 1)
-            throw _file.Error("a blueprint has exactly one root node", statements.ElementAtOrDefault(1)?.Place.Line ?? 0);
+            throw _file.Error(
+                "a blueprint has exactly one root node", statements.ElementAtOrDefault(1)?.Place.Line ?? 0);
         _root = Create(statements[0], parent: null);
         ResolveReferences();
         return _root;
@@ -41,10 +42,12 @@ internal sealed class BlueprintReader
         {
             [{ Text: "node" }] when parent == null => (SceneNode.CreateDormant(""), _file.Name),
             [{ Text: "node" }, { IsScalar: true } given] => (SceneNode.CreateDormant(""), given.Text),
-            [{ Text: "include" }, { Kind: ValueKind.Asset } source] => (Include(source, statement), parent == null ? _file.Name : null),
+            [{ Text: "include" }, { Kind: ValueKind.Asset } source] =>
+                (Include(source, statement), parent == null ? _file.Name : null),
             [{ Text: "include" }, { Kind: ValueKind.Asset } source, { Text: "as" }, { IsScalar: true } given] =>
                 (Include(source, statement), given.Text),
-            _ => throw statement.Place.Error("write: node Name, or include @path as Name (a name with blanks needs quotes)"),
+            _ => throw statement.Place.Error(
+                "write: node Name, or include @path as Name (a name with blanks needs quotes)"),
         };
         node.Name = name ?? node.Name;
         node.Transform.SetParent(parent?.Transform, keepWorldPose: false);
@@ -59,7 +62,8 @@ internal sealed class BlueprintReader
         if (_depth == DeepestInclude)
             throw source.Place.Error($"{file.Path} includes itself");
 
-        var fields = statement.Children.Where(line => line.Head == null).Prepend(statement).SelectMany(line => line.Fields);
+        var fields = statement.Children.Where(line => line.Head == null).Prepend(statement)
+            .SelectMany(line => line.Fields);
         return new BlueprintReader(file, _depth + 1)
             .ReadRoot([.. fields.Where(IsArgument).Select(field => field with { Name = field.Name[1..] })]);
     }
@@ -89,7 +93,8 @@ internal sealed class BlueprintReader
                     Create(line, node);
                     break;
                 case [{ Text: "edit" }, var path]:
-                    Describe(FindBelow(node, path) ?? throw line.Place.Error($"node {node.Name} has no {path} to edit"), line);
+                    var edited = FindBelow(node, path) ?? throw line.Place.Error($"node {node.Name} has no {path}");
+                    Describe(edited, line);
                     break;
                 case [{ Text: "remove" }, var target]:
                     Remove(node, target);
@@ -160,11 +165,14 @@ internal sealed class BlueprintReader
     {
         EngineObject? doomed = target.Kind == ValueKind.Node ? FindBelow(node, target) : node.GetComponent(target.Text);
         if (doomed is null or Transform)
-            throw target.Place.Error($"node {node.Name}: cannot remove {target}; write remove &Child or remove Component");
+            throw target.Place.Error(
+                $"node {node.Name}: cannot remove {target}; write remove &Child or remove Component");
         doomed.DestroyNow();
     }
 
-    /// <summary>The node that a reference means: the nearest of that name, looking below the owner and then further out.</summary>
+    /// <summary>
+    /// The node that a reference means: the nearest of that name, looking below the owner and then further out.
+    /// </summary>
     private SceneNode? Resolve(SceneNode owner, Value path)
     {
         if (path.Text.StartsWith('/'))
@@ -180,7 +188,9 @@ internal sealed class BlueprintReader
         return path.Text == _root.Name ? _root : null;
     }
 
-    /// <summary>The shallowest descendant that the path leads to, from any node at or below <paramref name="scope"/>.</summary>
+    /// <summary>
+    /// The shallowest descendant that the path leads to, from any node at or below <paramref name="scope"/>.
+    /// </summary>
     private static SceneNode? FindBelow(SceneNode scope, Value path)
     {
         for (List<SceneNode> level = [scope]; level.Count > 0;

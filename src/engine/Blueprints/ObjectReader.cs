@@ -14,11 +14,15 @@ internal static class ObjectReader
     }
 
     /// <summary>The fields of a file that holds nothing else, for a loader that gives them its own meaning.</summary>
-    public static List<Field> ReadFields(AssetFile file) => [.. Variant.Expand(file, []).SelectMany(line => line.AsFields())];
+    public static List<Field> ReadFields(AssetFile file) =>
+        [.. Variant.Expand(file, []).SelectMany(line => line.AsFields())];
 
-    /// <summary>Sets the fields that a text of name=value lines gives. <paramref name="path"/> is for error messages.</summary>
+    /// <summary>
+    /// Sets the fields that a text of name=value lines gives. <paramref name="path"/> is for error messages.
+    /// </summary>
     public static T Fill<T>(T target, string text, string path, AssetFile? file = null) where T : class =>
-        Fill(target, new Variables([]).Expand(NotationParser.Parse(text, path, file)).SelectMany(line => line.AsFields()));
+        Fill(target,
+            new Variables([]).Expand(NotationParser.Parse(text, path, file)).SelectMany(line => line.AsFields()));
 
     public static T Fill<T>(T target, IEnumerable<Field> fields) where T : class
     {

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace GameBox.Engine;
 
-/// <summary>The values that are written as one word or as a few numbers. Null means that the type takes no such value.</summary>
+/// <summary>
+/// The values that are written as one word or as a few numbers. Null means that the type takes no such value.
+/// </summary>
 internal static class Scalars
 {
     /// <summary>Whether the type is a vector, a turn or a colour, which are written as numbers in brackets.</summary>

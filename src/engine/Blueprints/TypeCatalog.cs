@@ -13,7 +13,7 @@ internal static class TypeCatalog
     private static readonly Lazy<ILookup<string, Type>> ByName = new(() =>
         Directory.GetFiles(AppContext.BaseDirectory, OwnPrefix + "*.dll").Order()
             .Select(path => Assembly.Load(Path.GetFileNameWithoutExtension(path)))
-            .Where(assembly => assembly == Engine || assembly.GetReferencedAssemblies().Any(used => used.Name == Engine.GetName().Name))
+            .Where(UsesEngine)
             .SelectMany(assembly => assembly.GetTypes())
             .Where(type => type.IsSubclassOf(typeof(EngineObject)) && !type.ContainsGenericParameters)
             .ToLookup(type => type.Name));
@@ -25,7 +25,8 @@ internal static class TypeCatalog
     public static Type Require<T>(string name, Place place)
     {
         var candidates = ByName.Value[name[(name.LastIndexOf('.') + 1)..]]
-            .Where(type => type.IsSubclassOf(typeof(T)) && $".{FullName(type)}".EndsWith($".{name}", StringComparison.Ordinal))
+            .Where(type =>
+                type.IsSubclassOf(typeof(T)) && $".{FullName(type)}".EndsWith($".{name}", StringComparison.Ordinal))
             .ToList();
         if (candidates.Count > 1 && candidates.FindAll(IsPlainlyNamed) is [var plain])
             return plain;
@@ -33,10 +34,14 @@ internal static class TypeCatalog
         return candidates switch
         {
             [var only] => only,
-            [] => throw place.Error($"there is no {(typeof(T) == typeof(Component) ? "component" : "data asset")} {name}"),
+            [] => throw place.Error(
+                $"there is no {(typeof(T) == typeof(Component) ? "component" : "data asset")} {name}"),
             _ => throw place.Error($"{name} could be {string.Join(" or ", candidates.Select(FullName))}"),
         };
     }
+
+    private static bool UsesEngine(Assembly assembly) =>
+        assembly == Engine || assembly.GetReferencedAssemblies().Any(used => used.Name == Engine.GetName().Name);
 
     private static bool IsPlainlyNamed(Type type) => !type.IsNested && type.Namespace == type.Assembly.GetName().Name;
 

@@ -84,7 +84,9 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode?>? findN
         if (findNode == null)
             throw Error(value, path, "there are no nodes to refer to here");
 
-        var (nodePath, componentName) = value.Text.Split(':', 2) is [var left, var right] ? (left, right) : (value.Text, null);
+        var (nodePath, componentName) = value.Text.Split(':', 2) is [var left, var right]
+            ? (left, right)
+            : (value.Text, null);
         var node = findNode(value with { Text = nodePath }) ?? throw Error(value, path, $"there is no node {nodePath}");
         if (componentName == null && type.IsInstanceOfType(node))
             return node;
@@ -128,20 +130,25 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode?>? findN
             var array = Array.CreateInstance(element, value.Items.Count);
             foreach (var (index, item) in value.Items.Index())
                 array.SetValue(Convert(item, element, null, $"{path}[{index}]"), index);
-            return type.IsArray ? array : Activator.CreateInstance(typeof(List<>).MakeGenericType(element), array);
+            return type.IsArray ? array : Activator.CreateInstance(type, [array]);
         }
         if (Scalars.IsNumeric(type))
         {
             float[] numbers = [.. value.Items.Select(item => (float)Convert(item, typeof(float), null, path)!)];
             return Scalars.FromNumbers(numbers, type, current);
         }
-        return typeof(EngineObject).IsAssignableFrom(type) || type == typeof(string) ? null : Construct(value, type, path);
+        return typeof(EngineObject).IsAssignableFrom(type) || type == typeof(string)
+            ? null
+            : Construct(value, type, path);
     }
 
-    /// <summary>Takes the items as a constructor's arguments, or as the one list that it wants, as a curve does.</summary>
+    /// <summary>
+    /// Takes the items as a constructor's arguments, or as the one list that it wants, as a curve does.
+    /// </summary>
     private object? Construct(Value value, Type type, string path)
     {
-        var constructors = type.GetConstructors().Select(constructor => (constructor, Parameters: constructor.GetParameters()))
+        var constructors = type.GetConstructors()
+            .Select(constructor => (constructor, Parameters: constructor.GetParameters()))
             .Where(candidate => candidate.Parameters.All(p => !p.ParameterType.IsByRefLike && !p.ParameterType.IsByRef))
             .OrderBy(candidate => candidate.Parameters.Length);
 
@@ -165,9 +172,7 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode?>? findN
     }
 
     private static Type? ElementType(Type type) =>
-        type.IsArray ? type.GetElementType()
-        : type.GenericTypeArguments is [var element] && type.IsAssignableFrom(typeof(List<>).MakeGenericType(element)) ? element
-        : null;
+        type.IsArray ? type.GetElementType() : StoredMember.IsList(type) ? type.GenericTypeArguments[0] : null;
 
     private static string Describe(Type type) =>
         type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
@@ -176,7 +181,7 @@ internal sealed class ValueReader(string subject, Func<Value, SceneNode?>? findN
         : type == typeof(float) || type == typeof(double) ? "a number"
         : type.IsPrimitive ? "a whole number"
         : ElementType(type) != null ? "a list in [ ]"
-        : type == typeof(SceneNode) || typeof(Component).IsAssignableFrom(type) ? $"a {type.Name} as &node or @blueprint"
+        : type == typeof(SceneNode) || type.IsAssignableTo(typeof(Component)) ? $"a {type.Name} as &node or @path"
         : typeof(EngineObject).IsAssignableFrom(type) ? $"a {type.Name} as @path"
         : $"a {type.Name}";
 

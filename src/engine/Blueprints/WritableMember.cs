@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace GameBox.Engine;
@@ -8,9 +9,11 @@ namespace GameBox.Engine;
 /// </summary>
 internal sealed record WritableMember(Type Type, Func<object, object?> Get, Action<object, object?>? Set)
 {
-    public static WritableMember? Find(Type owner, string name) =>
+    private static readonly ConcurrentDictionary<(Type Owner, string Name), WritableMember?> Known = new();
+
+    public static WritableMember? Find(Type owner, string name) => Known.GetOrAdd((owner, name), _ =>
         Find(owner, candidate => candidate == name)
-        ?? Find(owner, candidate => candidate.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase));
+        ?? Find(owner, candidate => candidate.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase)));
 
     private static WritableMember? Find(Type owner, Func<string, bool> matches)
     {

@@ -77,7 +77,8 @@ public static class PreferenceStore
             return [];
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Preference>>(File.ReadAllBytes(FilePath), Format) ?? [];
+            var stored = File.ReadAllBytes(FilePath);
+            return JsonSerializer.Deserialize<Dictionary<string, Preference>>(stored, Format) ?? [];
         }
         catch (JsonException error)
         {

@@ -14,7 +14,9 @@ public static class StorageRoots
     /// <summary>Writable, for what the app can fetch or make again.</summary>
     public static string Temporary { get => field ?? throw new InvalidOperationException(Unset); private set; }
 
-    /// <summary>Chooses the folders and creates the writable ones. The program calls this before anything else.</summary>
+    /// <summary>
+    /// Chooses the folders and creates the writable ones. The program calls this before anything else.
+    /// </summary>
     public static void Use(string persistent, string shipped, string temporary)
     {
         Persistent = Normalise(Directory.CreateDirectory(persistent).FullName);

@@ -78,7 +78,9 @@ public class WebRequest(string url, byte[]? body = null) : Operation, IDisposabl
 
     public string? GetResponseHeader(string name) => Answer.Headers?.GetValueOrDefault(name);
 
-    /// <summary>A new texture from a PNG or JPEG answer; null if the request failed or brought something else.</summary>
+    /// <summary>
+    /// A new texture from a PNG or JPEG answer; null if the request failed or brought something else.
+    /// </summary>
     public Texture2D? GetTexture()
     {
         var texture = new Texture2D(1, 1) { Name = Url };

@@ -4,7 +4,8 @@ namespace GameBox.Engine;
 
 /// <summary>The part of a <see cref="WebRequest"/> that runs off the main thread. Every failure is an answer.</summary>
 internal sealed class WebTransfer(
-    string url, byte[]? body, KeyValuePair<string, string>[] headers, int redirectLimit, Func<Uri, bool>? allowsRedirect)
+    string url, byte[]? body, KeyValuePair<string, string>[] headers, int redirectLimit,
+    Func<Uri, bool>? allowsRedirect)
 {
     private const string FileScheme = "file://";
 

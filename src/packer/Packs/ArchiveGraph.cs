@@ -5,7 +5,9 @@ internal sealed class ArchiveGraph
 {
     private readonly ILookup<string, string> _needs;
 
-    /// <summary>The first pack is the main app. A game may refer to it; nothing may refer to a game from outside.</summary>
+    /// <summary>
+    /// The first pack is the main app. A game may refer to it; nothing may refer to a game from outside.
+    /// </summary>
     public ArchiveGraph(List<SourcePack> packs)
     {
         using var mainApp = new TrialLoad(packs[0].Assets);
@@ -18,7 +20,8 @@ internal sealed class ArchiveGraph
         }
 
         // A built-in resource is in no archive, and always at hand.
-        var archives = packs.SelectMany(pack => pack.Assets.Select(asset => (asset.Path, pack.ArchiveOf(asset)))).ToDictionary();
+        var archives = packs.SelectMany(pack => pack.Assets.Select(asset => (asset.Path, pack.ArchiveOf(asset))))
+            .ToDictionary();
         _needs = uses.Concat(gameUses).Where(use => archives.ContainsKey(use.Used))
             .ToLookup(use => archives[use.User], use => archives[use.Used]);
     }

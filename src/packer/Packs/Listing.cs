@@ -1,6 +1,8 @@
 namespace GameBox.Packer;
 
-/// <summary>The pictures that show a pack in the catalogue. They go to the server as they are, outside any archive.</summary>
+/// <summary>
+/// The pictures that show a pack in the catalogue. They go to the server as they are, outside any archive.
+/// </summary>
 internal sealed class Listing
 {
     public Listing(IEnumerable<SourceAsset> files, string root)

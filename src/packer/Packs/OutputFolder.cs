@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace GameBox.Packer;
 
-/// <summary>Gathers a build in a draft folder, and puts it in the place of the last one only when it is complete.</summary>
+/// <summary>
+/// Gathers a build in a draft folder, and puts it in the place of the last one only when it is complete.
+/// </summary>
 internal sealed class OutputFolder : IDisposable
 {
     public const string Shipped = "shipped";
@@ -19,7 +21,8 @@ internal sealed class OutputFolder : IDisposable
         // Both trees are replaced whole, which must never happen to somebody's own files.
         var foreign = new[] { Shipped, Server }.Select(tree => Path.Join(folder, tree)).FirstOrDefault(Path.Exists);
         if (foreign != null && !File.Exists(Path.Join(folder, Marker)))
-            throw new PackException($"{foreign}: this was not made by the pack builder; move it, or choose another folder");
+            throw new PackException(
+                $"{foreign}: this was not made by the pack builder; move it, or choose another folder");
 
         _folder = folder;
         _draft = Directory.CreateDirectory(Path.Join(folder, $".draft-{Path.GetRandomFileName()}")).FullName;
@@ -43,7 +46,8 @@ internal sealed class OutputFolder : IDisposable
 
     public void Commit()
     {
-        File.WriteAllText(Path.Join(_folder, Marker), $"The pack builder replaces {Shipped}/ and {Server}/ in this folder.\n");
+        File.WriteAllText(
+            Path.Join(_folder, Marker), $"The pack builder replaces {Shipped}/ and {Server}/ in this folder.\n");
         foreach (var tree in new[] { Shipped, Server })
         {
             var target = Path.Join(_folder, tree);

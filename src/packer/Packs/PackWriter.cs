@@ -6,7 +6,9 @@ using GameBox.Foundation;
 
 namespace GameBox.Packer;
 
-/// <summary>Writes one pack's archives and manifests, to the server tree and, if it ships, to the shipped folder.</summary>
+/// <summary>
+/// Writes one pack's archives and manifests, to the server tree and, if it ships, to the shipped folder.
+/// </summary>
 internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFolder output, BuildCache cache)
 {
     private string ServerFolder => $"{OutputFolder.Server}/game/{pack.Name}/{pack.Settings.Version}/ContentPack/";
@@ -31,8 +33,9 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         WriteToBoth("ResourcesManifest.cfg", JsonSerializer.SerializeToUtf8Bytes(manifest, OutputFolder.Json));
         WriteToBoth("ResourcesPackage.cfg", JsonSerializer.SerializeToUtf8Bytes(ListPackages(), OutputFolder.Json));
 
-        return $"{pack.Name}: version {pack.Settings.Version}, {pack.Assets.Count} assets in {archives.Count} archives, "
-            + $"{archives.Sum(archive => archive.Entry.Size):N0} bytes{(pack.Settings.Shipped ? "" : ", on the server only")}";
+        var size = archives.Sum(archive => archive.Entry.Size);
+        return $"{pack.Name}: version {pack.Settings.Version}, {pack.Assets.Count} assets, {archives.Count} archives, "
+            + $"{size:N0} bytes{(pack.Settings.Shipped ? "" : ", on the server only")}";
     }
 
     private static byte[] Compressed(byte[] archive)
@@ -42,13 +45,15 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         return packed.ToArray();
     }
 
-    private (ResourcesManifestRawData.ContentPack Entry, MainManifest.Row Row) WriteArchive(IGrouping<string, SourceAsset> assets)
+    private (ResourcesManifestRawData.ContentPack Entry, MainManifest.Row Row) WriteArchive(
+        IGrouping<string, SourceAsset> assets)
     {
         var name = assets.Key;
         var bytes = ArchiveFormat.Write([.. assets.Select(asset => asset.Entry)]);
         var compressed = pack.Settings.Compress ? cache.Get("lzma", bytes, () => Compressed(bytes)) : null;
 
-        output.Write(ServerFolder + (compressed == null ? name : Compress.GetCompressFileName(name)), compressed ?? bytes);
+        output.Write(
+            ServerFolder + (compressed == null ? name : Compress.GetCompressFileName(name)), compressed ?? bytes);
         if (pack.Settings.Shipped)
             output.Write(ShippedFolder + name, bytes);
 
@@ -72,7 +77,8 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         {
             var name = Path.GetFileNameWithoutExtension(scene.Path);
             if (!scenes.TryAdd(name, new() { SceneLevelName = name, ScenePath = scene.Path, SceneConfigPath = "" }))
-                throw new PackException($"{scene.File}: the pack has another scene named {name}, {scenes[name].ScenePath}");
+                throw new PackException(
+                    $"{scene.File}: the pack has another scene named {name}, {scenes[name].ScenePath}");
         }
         return scenes;
     }
@@ -82,7 +88,8 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         foreach (var (folder, settings) in pack.Settings.Archives)
         {
             var entry = manifest.ContentPacks.GetValueOrDefault(pack.ArchiveName(folder))
-                ?? throw new PackException($"{pack.SettingsFile}: Archives names {folder}, but the pack has no such folder");
+                ?? throw new PackException(
+                    $"{pack.SettingsFile}: Archives names {folder}, but the pack has no such folder");
             (entry.LoadOrder, entry.IsEmbeded) = (settings.LoadOrder, settings.Embedded);
         }
     }
@@ -91,7 +98,11 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
     {
         Packages = pack.Settings.Packages.ToDictionary(
             package => package.Key,
-            package => new ResourcesPackagesData.Package { Name = package.Key, AssetList = package.Value.ConvertAll(ListedPath) }),
+            package => new ResourcesPackagesData.Package
+            {
+                Name = package.Key,
+                AssetList = package.Value.ConvertAll(ListedPath),
+            }),
     };
 
     private string ListedPath(string reference)
@@ -99,7 +110,8 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         var path = AssetPath.Resolve(pack.Root, reference);
         return pack.Assets.Exists(asset => AssetPath.Comparer.Equals(asset.Path, path))
             ? path.ToLowerInvariant()
-            : throw new PackException($"{pack.SettingsFile}: Packages names {reference}, but the pack has no such asset");
+            : throw new PackException(
+                $"{pack.SettingsFile}: Packages names {reference}, but the pack has no such asset");
     }
 
     private void WriteToBoth(string name, byte[] content)

@@ -61,7 +61,8 @@ internal sealed partial class SourcePack
         : asset.Path[Root.Length..].Split('/') is [var folder, _, ..] ? folder
         : "root");
 
-    public string ArchiveName(string folder) => $"{LowerName}/{Unfit().Replace(folder.ToLowerInvariant(), "_")}.archive";
+    public string ArchiveName(string folder) =>
+        $"{LowerName}/{Unfit().Replace(folder.ToLowerInvariant(), "_")}.archive";
 
     // Names become parts of URLs without being escaped.
     [GeneratedRegex(@"[^A-Za-z0-9_-]")]
@@ -69,7 +70,8 @@ internal sealed partial class SourcePack
 
     private static List<string> GameNames(string folder)
     {
-        var names = SourceFolder.List(folder).Where(path => path.Contains('/')).Select(path => path.Split('/')[0]).Distinct().ToList();
+        var names = SourceFolder.List(folder).Where(path => path.Contains('/')).Select(path => path.Split('/')[0])
+            .Distinct().ToList();
 
         // The device keeps the main app, unfinished updates and hot fixes in folders beside those of the games.
         var taken = new HashSet<string>(AssetPath.Comparer) { MainAppName, "Cache", "background" };

@@ -37,7 +37,8 @@ internal sealed class SummaryWriter(List<SourcePack> packs, OutputFolder output)
     {
         try
         {
-            return (File.Exists(file) ? JsonSerializer.Deserialize<SummaryModel>(File.ReadAllText(file), Strict) : null) ?? new();
+            return (File.Exists(file) ? JsonSerializer.Deserialize<SummaryModel>(File.ReadAllText(file), Strict) : null)
+                ?? new();
         }
         catch (JsonException fault)
         {
@@ -59,8 +60,11 @@ internal sealed class SummaryWriter(List<SourcePack> packs, OutputFolder output)
             {
                 version = version,
                 url_prefix = prefix,
-                icon = game.Listing.Icon is { } icon ? new IconInfo { filename = icon.FileName, version = version } : null,
-                adPic = game.Listing.Ads.ConvertAll(ad => new AdPicInfo { filename = ad.FileName, subtype = ad.Subtype, version = version }),
+                icon = game.Listing.Icon is { } icon
+                    ? new IconInfo { filename = icon.FileName, version = version }
+                    : null,
+                adPic = game.Listing.Ads.ConvertAll(
+                    ad => new AdPicInfo { filename = ad.FileName, subtype = ad.Subtype, version = version }),
             });
         }
         summary.banner ??=
@@ -68,7 +72,13 @@ internal sealed class SummaryWriter(List<SourcePack> packs, OutputFolder output)
             .. from pack in packs
             let banner = pack.Listing.Banner
             where banner != null
-            select new BannerInfo { app = pack.Name, url_prefix = prefix, filename = banner.FileName, version = (int)pack.Settings.Version },
+            select new BannerInfo
+            {
+                app = pack.Name,
+                url_prefix = prefix,
+                filename = banner.FileName,
+                version = (int)pack.Settings.Version,
+            },
         ];
         return summary;
     }
@@ -83,7 +93,8 @@ internal sealed class SummaryWriter(List<SourcePack> packs, OutputFolder output)
         void WritePicture(string kind, Listing.Picture? picture)
         {
             if (picture != null)
-                output.Write($"{OutputFolder.Server}/{kind}/{pack.Name}/{pack.Settings.Version}/{picture.FileName}", picture.Content.Span);
+                output.Write($"{OutputFolder.Server}/{kind}/{pack.Name}/{pack.Settings.Version}/{picture.FileName}",
+                    picture.Content.Span);
         }
     }
 }

@@ -47,8 +47,8 @@ internal static class Synthesiser
                 : filtered += (noise.NextDouble() * 2 - 1 - filtered) * Math.Min(1, Math.Tau * hertz / Rate);
             foreach (var partial in partials)
             {
-                if (hertz * partial.Ratio < Rate / 2.0)
-                    sample += partial.Level * Math.Exp(-partial.Fade * time) * Math.Sin(Math.Tau * turns * partial.Ratio);
+                var level = hertz * partial.Ratio < Rate / 2.0 ? partial.Level * Math.Exp(-partial.Fade * time) : 0;
+                sample += level * Math.Sin(Math.Tau * turns * partial.Ratio);
             }
             mix[i] += (float)(sample * voice.Volume * Envelope(voice, time, held));
         }

@@ -33,9 +33,11 @@ internal sealed partial class Voice(Instrument instrument)
     public static Voice Read(Statement statement)
     {
         if (statement.Words is not [_, var name, ..] || !Instrument.ByName.TryGetValue(name.Text, out var instrument))
-            throw statement.Place.Error("a voice needs one of the instruments " + string.Join(", ", Instrument.ByName.Keys));
+            throw statement.Place.Error(
+                "a voice needs one of the instruments " + string.Join(", ", Instrument.ByName.Keys));
 
-        var voice = ObjectReader.Fill(new Voice(instrument), statement.Fields.Concat(statement.Children.SelectMany(line => line.Fields)));
+        var voice = ObjectReader.Fill(
+            new Voice(instrument), statement.Fields.Concat(statement.Children.SelectMany(line => line.Fields)));
         if (voice is not { Step: > 0, Attack: >= 0, Decay: >= 0, Release: >= 0 })
             throw statement.Place.Error("Step must be above 0, and Attack, Decay and Release not below it");
         foreach (var word in statement.Words.Skip(2).Concat(statement.Children.SelectMany(line => line.Words)))
@@ -50,12 +52,14 @@ internal sealed partial class Voice(Instrument instrument)
     {
         if (NoteName().Match(pitch) is not { Success: true, Groups: var parts })
             return Positive(pitch, word);
-        var semitone = "C D EF G A B".IndexOf(parts[1].Value[0]) + parts[2].Value switch { "#" => 1, "b" => -1, _ => 0 };
+        var semitone =
+            "C D EF G A B".IndexOf(parts[1].Value[0]) + parts[2].Value switch { "#" => 1, "b" => -1, _ => 0 };
         return 440 * Math.Pow(2, parts[3].Value[0] - '4' + (semitone - 9) / 12.0);
     }
 
     private static double Positive(string text, Value word) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number) && number > 0
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number)
+            && number > 0
             ? number
             : throw word.Place.Error($"{word} is not a note; write C5, F#4:2, C4+E4+G4, 300>900:0.1 or - for a rest");
 

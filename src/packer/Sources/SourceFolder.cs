@@ -8,7 +8,8 @@ internal static class SourceFolder
 {
     public const string SettingsEnding = ".settings";
 
-    private static readonly string[] NotationEndings = [AssetKinds.BlueprintEnding, AssetKinds.SceneEnding, ".data", ".material"];
+    private static readonly string[] NotationEndings =
+        [AssetKinds.BlueprintEnding, AssetKinds.SceneEnding, ".data", ".mat"];
 
     /// <summary>The files under a folder by their paths within it, in a fixed order, without hidden ones.</summary>
     public static IEnumerable<string> List(string folder) =>
@@ -46,7 +47,8 @@ internal static class SourceFolder
     private static List<SourceAsset> Convert(string file, string projectPath, BuildCache cache)
     {
         var ending = Path.GetExtension(file).ToLowerInvariant();
-        if (ending == SettingsEnding && !File.Exists(AssetPath.WithoutEnding(file)) && Path.GetFileName(file) != PackSettings.FileName)
+        if (ending == SettingsEnding && !File.Exists(AssetPath.WithoutEnding(file))
+            && Path.GetFileName(file) != PackSettings.FileName)
             throw new AssetException(file, 0, "there is no file that these settings belong to");
         if (ending is SettingsEnding or ".md")
             return [];
@@ -63,7 +65,8 @@ internal static class SourceFolder
         {
             content = cache.Get("sound", content, () => Synthesiser.Render(TextAsset.Decode(content), file));
         }
-        else if (path.EndsWith(".lua.txt", StringComparison.OrdinalIgnoreCase) && LuaSyntax.Check(content, file) is { } fault)
+        else if (path.EndsWith(".lua.txt", StringComparison.OrdinalIgnoreCase)
+            && LuaSyntax.Check(content, file) is { } fault)
         {
             throw new AssetException(file, fault.Line, fault.Message);
         }
@@ -76,6 +79,8 @@ internal static class SourceFolder
     {
         var variants = Variant.Declared(NotationParser.Parse(TextAsset.Decode(content), file));
         var folder = path[..(path.LastIndexOf('/') + 1)];
-        return variants.Count == 0 ? [path] : variants.ConvertAll(variant => folder + variant.Name + Path.GetExtension(path));
+        return variants.Count == 0
+            ? [path]
+            : variants.ConvertAll(variant => folder + variant.Name + Path.GetExtension(path));
     }
 }

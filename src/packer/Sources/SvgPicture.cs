@@ -9,12 +9,15 @@ internal static class SvgPicture
 {
     private const int LongestSide = 8192;
 
-    /// <summary>The picture settings in the root element's "data-settings" attribute. Also checks that the XML is sound.</summary>
+    /// <summary>
+    /// The picture settings in the root element's "data-settings" attribute. Also checks that the XML is sound.
+    /// </summary>
     public static string InlineSettings(byte[] source, string file)
     {
         try
         {
-            using var reader = XmlReader.Create(new MemoryStream(source), new() { DtdProcessing = DtdProcessing.Ignore });
+            using var reader =
+                XmlReader.Create(new MemoryStream(source), new() { DtdProcessing = DtdProcessing.Ignore });
             reader.MoveToContent();
             var settings = reader.GetAttribute("data-settings") ?? "";
             reader.Skip();

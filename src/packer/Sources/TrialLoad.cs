@@ -26,7 +26,8 @@ internal sealed class TrialLoad : IDisposable
 
         // A file of no known kind is in order only as a part of another asset.
         var used = _uses.Select(use => use.Used).ToHashSet();
-        faults.AddRange(_sources.Values.Where(source => !AssetKinds.Of(source.Path).Any() && !used.Contains(source.Path))
+        faults.AddRange(
+            _sources.Values.Where(source => !AssetKinds.Of(source.Path).Any() && !used.Contains(source.Path))
             .Select(source => $"{source.File}: no kind of asset has this ending; add .bytes to pack it as it is"));
 
         PackException.ThrowIfAny(faults);

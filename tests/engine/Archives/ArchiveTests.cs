@@ -6,7 +6,8 @@ namespace GameBox.Tests;
 
 public class ArchiveTests : AppTest
 {
-    private static byte[] Sample => ArchiveFormat.Write([new ArchiveEntry("Assets/Game/G/Main.lua.txt", "return 1"u8.ToArray())]);
+    private static byte[] Sample =>
+        ArchiveFormat.Write([new ArchiveEntry("Assets/Game/G/Main.lua.txt", "return 1"u8.ToArray())]);
 
     [Fact]
     public void An_open_archive_does_not_need_its_file_and_loads_by_type()
@@ -44,7 +45,8 @@ public class ArchiveTests : AppTest
     {
         var path = WriteFile(Path.Join(Folder, "a.archive"), Sample);
         var crc = Crc32.HashToUInt32(Sample);
-        ArchiveRequest[] requests = [new(path, crc), new(path), new(path, crc + 1), new(Ship("junk", "junk")), new(path + "x")];
+        ArchiveRequest[] requests =
+            [new(path, crc), new(path), new(path, crc + 1), new(Ship("junk", "junk")), new(path + "x")];
 
         Array.ForEach(requests, request => request.Send());
         StepUntil(() => requests.All(request => request.IsDone));

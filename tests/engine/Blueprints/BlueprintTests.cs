@@ -35,14 +35,17 @@ public class BlueprintTests : AppTest
 
         var gadget = node.GetComponent<Gadget>()!;
         Assert.Equal(("The root", Layers.UI, false), (node.Name, node.Layer, node.IsActive));
-        Assert.Equal((new Vector3(1, 2, 0), new Vector3(2, 3, 1)), (node.Transform.LocalPosition, node.Transform.LocalScale));
+        Assert.Equal(
+            (new Vector3(1, 2, 0), new Vector3(2, 3, 1)), (node.Transform.LocalPosition, node.Transform.LocalScale));
         Assert.Equal(90, node.Transform.LocalEulerAngles.Z, 0.01);
-        Assert.Equal((-3, "a \"b\"\n# c", Sides.Left | Sides.Top, 7), (gadget.Count, gadget.Words, gadget.Sides, gadget.Secret));
+        Assert.Equal(
+            (-3, "a \"b\"\n# c", Sides.Left | Sides.Top, 7), (gadget.Count, gadget.Words, gadget.Sides, gadget.Secret));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), gadget.Tint);
         Assert.Equal(new Rect(1, 2, 3, 4), gadget.Area);
         Assert.Equal(2.5f, gadget.Curve!.Evaluate(0.5f), 0.001);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), gadget.Fade!.Evaluate(0.5f));
-        Assert.Equal([("a", new Vector2(2)), ("b", Vector2.One)], gadget.Entries.Select(entry => (entry.Key, entry.Size)));
+        Assert.Equal(
+            [("a", new Vector2(2)), ("b", Vector2.One)], gadget.Entries.Select(entry => (entry.Key, entry.Size)));
         Assert.Equal(2, gadget.Scores["bob b"]);
         Assert.Equal(("dotted", new Vector2(4, 5)), (gadget.Main.Key, gadget.Main.Size));
     }
@@ -84,12 +87,34 @@ public class BlueprintTests : AppTest
 
         var panel = archive.LoadAsset<SceneNode>("assets/game/g/ui/panel.prefab").Instantiate().Transform;
 
-        var (close, plain) = (panel.Find("Close")!.GetComponent<Gadget>()!, panel.Find("Plain")!.GetComponent<Gadget>()!);
+        var (close, plain) =
+            (panel.Find("Close")!.GetComponent<Gadget>()!, panel.Find("Plain")!.GetComponent<Gadget>()!);
         Assert.Equal(("panel", "X", 9, "hello"), (panel.Name, close.Words, close.Count, close.Note!.Text));
         Assert.Equal(["Badge", "Label"], close.Transform.Children.Select(child => child.Name));
         Assert.Same(plain, close.Friend);
-        Assert.Equal((2, Color.Black), (close.Part!.GetComponent<Gadget>()!.Count, close.Part.GetComponent<Gadget>()!.Tint));
-        Assert.Equal(("OK", 1, 2), (plain.Words, plain.Part!.GetComponent<Gadget>()!.Count, plain.Transform.ChildCount));
+        Assert.Equal(
+            (2, Color.Black), (close.Part!.GetComponent<Gadget>()!.Count, close.Part.GetComponent<Gadget>()!.Tint));
+        Assert.Equal(
+            ("OK", 1, 2), (plain.Words, plain.Part!.GetComponent<Gadget>()!.Count, plain.Transform.ChildCount));
+    }
+
+    [Fact]
+    public void Ui_rectangles_are_placed_by_their_fields_also_across_an_include()
+    {
+        var archive = OpenArchive(
+            ("corner.prefab", "node\n  UiRect anchorMin=1 anchorMax=1 anchoredPosition=(-20, -10) sizeDelta=(40, 20)"),
+            ("panel.prefab", """
+                node
+                  UiRect sizeDelta=(400, 200)
+                  node Inset
+                    UiRect stretch=10
+                    include @corner as Close
+                """));
+
+        var close = archive.LoadAsset<SceneNode>("panel").Instantiate().Transform.Find("Inset/Close")!;
+
+        Assert.Equal(new Vector3(170, 80, 0), close.Position);
+        Assert.Equal(new Vector2(40, 20), close.GetComponent<UiRect>()!.Size);
     }
 
     [Fact]
@@ -114,12 +139,14 @@ public class BlueprintTests : AppTest
 
     [Theory]
     [InlineData("node A\n  Gizmo", "2: there is no component Gizmo")]
-    [InlineData("node A\n  node B\n    Gadget\n      cuont=1", "4: node B, Gadget, field cuont: Gadget has no such field")]
+    [InlineData(
+        "node A\n  node B\n    Gadget\n      cuont=1", "4: node B, Gadget, field cuont: Gadget has no such field")]
     [InlineData("node A\n  Gadget count=1.5", "2: node A, Gadget, field count: expected a whole number, but found 1.5")]
     [InlineData("node A\n  Gadget count=9999999999", "2: node A, Gadget, field count: ")]
     [InlineData("node A\n  Gadget sides=Up", "2: node A, Gadget, field sides: expected one of Left, Top")]
     [InlineData("node A\n  Gadget entries=[{size=x}]", "2: node A, Gadget, field entries[0].size: expected a Vector2")]
-    [InlineData("node A\n  Gadget note=@gone.txt", "2: node A, Gadget, field note: there is no asset Assets/Test/gone.txt")]
+    [InlineData(
+        "node A\n  Gadget note=@gone.txt", "2: node A, Gadget, field note: there is no asset Assets/Test/gone.txt")]
     [InlineData("node A\n  Gadget part=&B", "2: node A, Gadget, field part: there is no node B")]
     [InlineData("node A\n  Gadget friend=&B\n  node B", "2: node A, Gadget, field friend: the node B has no Gadget")]
     [InlineData("node A\n  Gadget part=&C\n  for b in 1..2\n    node B$b\n      node C", "2: C is both under")]
@@ -130,7 +157,8 @@ public class BlueprintTests : AppTest
     [InlineData("node A\n  include @Test", "2: Assets/Test/Test.prefab includes itself")]
     [InlineData("node A\n  Gadget part=@Test", " it needs itself")]
     public void A_fault_names_its_place(string text, string expected) =>
-        Assert.StartsWith("Assets/Test/Test.prefab:" + expected, Assert.Throws<AssetException>(() => Blueprint(text)).Message);
+        Assert.StartsWith(
+            "Assets/Test/Test.prefab:" + expected, Assert.Throws<AssetException>(() => Blueprint(text)).Message);
 
     [Fact]
     public void A_scene_in_an_open_archive_loads_by_name_with_references_between_its_roots()

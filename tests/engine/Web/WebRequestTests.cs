@@ -41,9 +41,11 @@ public class WebRequestTests : AppTest
         _server.Route("/cut", Reply.Ok("0123456789") with { CutAfter = 3 });
         _server.Route("/silent", Reply.Ok("") with { HoldUntil = Reply.Never });
 
-        var request = Await(new WebRequest(_server.Url + path) { RedirectLimit = 1, TimeoutSeconds = path == "silent" ? 0.1f : 0 });
+        var request = Await(
+            new WebRequest(_server.Url + path) { RedirectLimit = 1, TimeoutSeconds = path == "silent" ? 0.1f : 0 });
 
-        Assert.Equal((status, httpError, networkError), (request.StatusCode, request.IsHttpError, request.IsNetworkError));
+        Assert.Equal(
+            (status, httpError, networkError), (request.StatusCode, request.IsHttpError, request.IsNetworkError));
         Assert.Equal(status == 200 ? "end" : "", request.Text);
     }
 
@@ -65,7 +67,8 @@ public class WebRequestTests : AppTest
     {
         var path = Ship("a b#1%20.txt", "text");
 
-        Assert.All([path, "file://" + path, "file:///" + path], url => Assert.Equal("text", Await(WebRequest.Get(url)).Text));
+        Assert.All(
+            [path, "file://" + path, "file:///" + path], url => Assert.Equal("text", Await(WebRequest.Get(url)).Text));
         Assert.True(Await(WebRequest.Get("/icon/without/a/host")).IsFailed);
         Assert.True(Await(WebRequest.Get("")).IsNetworkError);
     }

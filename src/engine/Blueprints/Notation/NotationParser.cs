@@ -2,7 +2,9 @@ using System.Text;
 
 namespace GameBox.Engine;
 
-/// <summary>Reads the indented notation of blueprints, scenes, data assets and settings. See docs/blueprints.md.</summary>
+/// <summary>
+/// Reads the indented notation of blueprints, scenes, data assets and settings. See docs/blueprints.md.
+/// </summary>
 internal sealed class NotationParser
 {
     private const char End = '\0';
@@ -37,7 +39,9 @@ internal sealed class NotationParser
         return top;
     }
 
-    /// <summary>Moves past blank lines and comments; gives the next statement's indentation, or null at the end.</summary>
+    /// <summary>
+    /// Moves past blank lines and comments; gives the next statement's indentation, or null at the end.
+    /// </summary>
     private int? SkipToStatement()
     {
         SkipSpace(acrossLines: true);
@@ -150,9 +154,11 @@ internal sealed class NotationParser
     private string ReadWord()
     {
         var start = _at;
-        while (!char.IsWhiteSpace(Next) && Next is not (End or ',' or '=' or '"' or '(' or ')' or '[' or ']' or '{' or '}'))
+        while (!char.IsWhiteSpace(Next)
+            && Next is not (End or ',' or '=' or '"' or '(' or ')' or '[' or ']' or '{' or '}'))
         {
-            if (Next == '$' && Peek(1) == '{' && _text.IndexOfAny(['}', '\n'], _at) is var end and > 0 && _text[end] == '}')
+            if (Next == '$' && Peek(1) == '{' && _text.IndexOfAny(['}', '\n'], _at) is var end and > 0
+                && _text[end] == '}')
                 _at = end;
             _at++;
         }

@@ -8,7 +8,9 @@ namespace GameBox.Engine;
 /// </summary>
 internal sealed partial class Variables(IEnumerable<Field> given)
 {
-    private readonly Dictionary<string, Value> _values = given.DistinctBy(f => f.Name).ToDictionary(f => f.Name, f => f.Value);
+    private readonly Dictionary<string, Value> _values =
+        given.DistinctBy(field => field.Name).ToDictionary(field => field.Name, field => field.Value);
+
     private readonly HashSet<string> _fixed = [.. given.Select(field => field.Name)];
     private readonly HashSet<string> _mentioned = [];
 
@@ -67,7 +69,8 @@ internal sealed partial class Variables(IEnumerable<Field> given)
             return value.Items;
         if (value.Kind == ValueKind.Word && value.Text.Split("..") is [var from, var to]
             && short.TryParse(from, out var first) && short.TryParse(to, out var last))
-            return Enumerable.Range(first, Math.Max(0, last - first + 1)).Select(number => value with { Text = $"{number}" });
+            return Enumerable.Range(first, Math.Max(0, last - first + 1))
+                .Select(number => value with { Text = $"{number}" });
         return [value];
     }
 
@@ -114,7 +117,8 @@ internal sealed partial class Variables(IEnumerable<Field> given)
     private void Repeat(Statement statement, List<Statement> plain)
     {
         if (statement.Words is not [_, _, .., { Text: "in" }, var source])
-            throw statement.Place.Error("write: for name in [a, b], for name in 1..7, or for name x in [(a, 1), (b, 2)]");
+            throw statement.Place.Error(
+                "write: for name in [a, b], for name in 1..7, or for name x in [(a, 1), (b, 2)]");
 
         var names = statement.Words[1..^2];
         foreach (var choice in Choices(Substitute(source)))

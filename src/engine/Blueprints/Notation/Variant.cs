@@ -12,7 +12,7 @@ internal sealed record Variant(string Name, List<Field> Values)
     /// <summary>A file's statements, expanded for the variant that its name selects.</summary>
     public static List<Statement> Expand(AssetFile file, IReadOnlyList<Field> arguments)
     {
-        var statements = NotationParser.Parse(file.Text, file.Path, file);
+        var statements = file.Statements;
         var chosen = Declared(statements).Find(variant => AssetPath.Comparer.Equals(variant.Name, file.Name));
         var variables = new Variables([.. arguments, .. chosen?.Values ?? []]);
         var plain = variables.Expand(statements.Where(statement => statement.Head != Keyword));
