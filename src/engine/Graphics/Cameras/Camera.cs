@@ -64,6 +64,8 @@ public sealed class Camera : Component
     /// <summary>Width divided by height.</summary>
     public float Aspect => PixelRect is { Height: > 0 } area ? area.Width / area.Height : 1;
 
+    internal DrawList DrawList { get; } = new();
+
     internal Matrix4x4 WorldToClip =>
         Matrix4x4.CreateTranslation(-Transform.Position)
         * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))

@@ -5,8 +5,6 @@ internal static class Rendering
 {
     private static readonly HashSet<IDrawable> Drawables = new(ReferenceEqualityComparer.Instance);
     private static readonly List<IOverlay> Overlays = [];
-    private static DrawOrder[] s_orders = [];
-    private static IDrawable[] s_visible = [];
     private static Surface? s_window;
     private static RenderTexture? s_offscreen;
     private static Batch? s_batch;
@@ -98,14 +96,16 @@ internal static class Rendering
             target.ClearDepth();
         target.ClearStencil();
 
-        var visible = Sorted(camera);
+        camera.FixView();
+        var visible = camera.DrawList;
+        visible.Collect(Drawables, camera);
         var batch = Batch;
         batch.Begin(target, viewport, camera.WorldToClip, camera);
-        foreach (var drawable in visible)
+        for (var i = 0; i < visible.Count; i++)
         {
             try
             {
-                drawable.Draw(batch);
+                visible[i].Draw(batch);
             }
             catch (Exception error)
             {
@@ -114,26 +114,7 @@ internal static class Rendering
         }
         DebugLines.Draw(batch, camera);
         batch.End();
-        visible.Clear();
-    }
-
-    private static Span<IDrawable> Sorted(Camera camera)
-    {
-        if (s_visible.Length < Drawables.Count)
-            (s_visible, s_orders) = (new IDrawable[2 * Drawables.Count], new DrawOrder[2 * Drawables.Count]);
-        camera.FixView();
-        var (count, isSorted) = (0, true);
-        foreach (var drawable in Drawables)
-        {
-            if (!drawable.TryGetOrder(camera, out s_orders[count]))
-                continue;
-            isSorted = isSorted && (count == 0 || s_orders[count - 1].CompareTo(s_orders[count]) <= 0);
-            s_visible[count++] = drawable;
-        }
-        var visible = s_visible.AsSpan(0, count);
-        if (!isSorted)
-            s_orders.AsSpan(0, count).Sort(visible);
-        return visible;
+        visible.Drop();
     }
 
     private static void DrawOverlays(Surface screen)

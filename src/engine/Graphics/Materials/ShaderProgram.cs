@@ -15,10 +15,12 @@ internal sealed class ShaderProgram : IDisposable
         layout(location = 2) in vec4 vertexColor;
         uniform mat4 worldToClip;
         uniform vec4 mainPlacement;
+        uniform vec4 mainColor;
         out vec3 world;
         out vec2 uv;
         out vec2 meshUv;
         out vec4 tint;
+        out vec4 materialTint;
 
         void main()
         {
@@ -26,20 +28,21 @@ internal sealed class ShaderProgram : IDisposable
             uv = vertexUv * mainPlacement.xy + mainPlacement.zw;
             meshUv = vertexUv;
             tint = vertexColor;
+            materialTint = vertexColor * mainColor;
             gl_Position = worldToClip * vec4(vertexPosition, 1.0);
         }
         """;
 
     private readonly GpuObject _program;
     private readonly (ShaderProperty Property, int Location, int PlacementLocation)[] _uniforms;
-    private readonly int _worldToClip, _mainPlacement, _targetSize, _time;
+    private readonly int _worldToClip, _mainPlacement, _mainColor, _targetSize, _time;
 
     private ShaderProgram(GpuObject program, ShaderFile file)
     {
         _program = program;
         _uniforms = [.. file.Properties.Values.Select(p => (p, Locate(p.Name), Locate(p.Name + "Placement")))];
-        (_worldToClip, _mainPlacement) = (Locate("worldToClip"), Locate("mainPlacement"));
-        (_targetSize, _time) = (Locate("targetSize"), Locate("time"));
+        (_mainPlacement, _mainColor) = (Locate("mainPlacement"), Locate("mainColor"));
+        (_worldToClip, _targetSize, _time) = (Locate("worldToClip"), Locate("targetSize"), Locate("time"));
 
         int Locate(string name) => Gpu.Gl.GetUniformLocation(program.Name, name);
     }
@@ -74,6 +77,7 @@ internal sealed class ShaderProgram : IDisposable
         gl.UseProgram(_program.Name);
         gl.UniformMatrix4(_worldToClip, 1, false, (float*)&worldToClip);
         gl.Uniform4(_mainPlacement, material.PlacementOf(Material.MainTextureName));
+        gl.Uniform4(_mainColor, material.HasProperty(Material.ColorName) ? material.Color.ToVector() : Vector4.One);
         gl.Uniform2(_targetSize, (float)target.Width, target.Height);
         gl.Uniform1(_time, Clock.Time);
 
@@ -138,6 +142,7 @@ internal sealed class ShaderProgram : IDisposable
             in vec2 uv;
             in vec2 meshUv;
             in vec4 tint;
+            in vec4 materialTint;
             out vec4 drawnColor;
             #line {{file.FirstCodeLine}}
             {{file.Code}}

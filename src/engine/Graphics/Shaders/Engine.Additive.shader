@@ -6,5 +6,5 @@ blend SourceAlpha One, Zero One
 ---
 vec4 fragment()
 {
-    return texture(_MainTex, uv) * tint * _Color;
+    return texture(_MainTex, uv) * materialTint;
 }

@@ -9,5 +9,5 @@ depth-write on
 ---
 vec4 fragment()
 {
-    return vec4((texture(_MainTex, uv) * tint * _Color).rgb, 1.0);
+    return vec4((texture(_MainTex, uv) * materialTint).rgb, 1.0);
 }

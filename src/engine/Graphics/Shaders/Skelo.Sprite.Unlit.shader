@@ -11,7 +11,7 @@ stencil _StencilComp _StencilRef Keep
 ---
 vec4 fragment()
 {
-    vec4 shade = tint * _Color;
+    vec4 shade = materialTint;
 #ifdef _ALPHAPREMULTIPLY_ON
     // The picture's colours are multiplied by its alpha already; the tint must match.
     shade.rgb *= shade.a;

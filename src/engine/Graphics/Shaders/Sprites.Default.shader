@@ -5,5 +5,5 @@ color _Color = 1 1 1 1
 ---
 vec4 fragment()
 {
-    return texture(_MainTex, uv) * tint * _Color;
+    return texture(_MainTex, uv) * materialTint;
 }
