@@ -1,0 +1,133 @@
+using GameBox.Engine;
+
+namespace GameBox.Tests;
+
+/// <summary>Runs the real program.</summary>
+public class PlayTests : AppTest
+{
+    // A red square, 100 pixels wide, that ends up one unit right of and above the centre of a blue screen.
+    private const string MovingSquare = """
+        local camera = Engine.SceneNode("Camera"):AddComponent(Engine.Camera)
+        camera.Transform.Position = Engine.Vector3(0, 0, -10)
+        camera.OrthographicSize = Engine.Screen.Height / 200
+        camera.BackgroundColor = Engine.Color.Blue
+        camera.Depth, camera.CullingMask = 100, 1 << 20
+
+        local texture = Engine.Texture2D(100, 100)
+        texture:Fill(Engine.Color.Red)
+        local square = Engine.SceneNode("Square"):AddComponent(Engine.SpriteRenderer)
+        square.Sprite, square.Node.Layer = Engine.Sprite(texture), 20
+        for step = 1, 10 do
+            square.Transform.Position = Engine.Vector3(step / 10, step / 10, 0)
+            coroutine.yield()
+        end
+
+        """;
+
+    private string PictureFile => Path.Join(Folder, "last.png");
+
+    [Fact]
+    public void A_headless_script_moves_a_sprite_and_the_last_frame_is_saved()
+    {
+        using var program = Play(MovingSquare + "print(Engine.Clock.Delta * 60 > 0.999)", null, "--headless", "--size", "400x600");
+
+        var (exitCode, output, _) = program.Finish();
+
+        Assert.Equal((0, "true\n"), (exitCode, output));
+        var picture = SavedPicture();
+        Assert.Equal((400, 600), (picture.Width, picture.Height));
+        Assert.Equal(
+            [Color.Blue, Color.Red, Color.Red, Color.Blue],
+            [picture.GetPixel(249, 349), picture.GetPixel(250, 350), picture.GetPixel(349, 449), picture.GetPixel(350, 450)]);
+    }
+
+    [Fact]
+    public void The_window_shows_the_scene_takes_the_mouse_and_can_be_resized()
+    {
+        using var screen = new VirtualScreen(640, 480, Folder);
+        using var program = Play(MovingSquare + """
+            local function await(condition) while not condition() do coroutine.yield() end end
+            local function show(point) print(string.format("%.0f %.0f", point.x, point.y)) end
+            print("ready")
+            await(function() return Engine.Input.PointerWentDown end)
+            show(Engine.Input.PointerPosition)
+            await(function() return Engine.Input.TouchCount == 2 end)
+            show(Engine.Input.GetTouch(1).Position)
+            await(function() return Engine.Screen.IsPortrait end)
+            coroutine.yield()
+            """, screen.Display, "--size", "640x480");
+
+        Assert.Equal("ready", program.ReadLine());
+        StepUntil(() => screen.Pixel(469, 90) == (Color32)Color.Red);
+        Assert.Equal(Color.Blue, screen.Pixel(369, 190));
+
+        screen.Do("mousemove 100 79 click 1");
+        Assert.Equal("100 400", program.ReadLine());
+        screen.Do("keydown shift mousemove 130 99 mousedown 1");
+        Assert.Equal("70 420", program.ReadLine());
+        screen.Do("mouseup 1 keyup shift search --name GameBox windowsize 300 400");
+
+        Assert.Equal(0, program.Finish().ExitCode);
+        Assert.Equal((300, 400), (SavedPicture().Width, SavedPicture().Height));
+        Assert.Equal(Color.Red, SavedPicture().GetPixel(233, 283));
+    }
+
+    [Theory]
+    [InlineData("while true do coroutine.yield() end", 0, "")]
+    [InlineData("coroutine.yield()\nerror('boom')", 1, "script.lua:2: boom")]
+    public void The_run_ends_with_the_frames_or_with_an_error(string script, int exitCode, string errors)
+    {
+        using var program = Play(script, null, "--headless", "--frames", "200", "--size", "64x64");
+
+        var result = program.Finish();
+
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(errors, result.Errors);
+    }
+
+    [Fact]
+    public void A_signal_lets_the_app_save_before_it_ends()
+    {
+        const string script = "Engine.PreferenceStore.SetInt('coins', 7) print('ready') while true do coroutine.yield() end";
+        using var first = Play(script, null, "--headless", "--size", "64x64");
+        first.ReadLine();
+
+        first.Terminate();
+
+        Assert.Equal(143, first.Finish().ExitCode);
+        using var second = Play("print(Engine.PreferenceStore.GetInt('coins'))", null, "--headless");
+        Assert.Equal("7", second.ReadLine());
+    }
+
+    [Theory]
+    [InlineData("play --size 12", "--size")]
+    [InlineData("play --size 0x100", "--size")]
+    [InlineData("play --frames none", "--frames")]
+    [InlineData("play --script /missing/a.lua", "/missing/a.lua")]
+    [InlineData("play --screenshot /missing/a.png", "/missing")]
+    [InlineData("dance", "dance")]
+    public void Wrong_arguments_exit_with_2_and_one_line(string arguments, string culprit)
+    {
+        using var program = ChildProcess.GameBox(arguments.Split(' '));
+
+        var (exitCode, output, errors) = program.Finish();
+
+        Assert.Equal((2, ""), (exitCode, output));
+        Assert.Contains(culprit, Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+
+    private ChildProcess Play(string script, string? display, params string[] options)
+    {
+        var file = Path.Join(Folder, "script.lua");
+        File.WriteAllText(file, script);
+        return ChildProcess.GameBox(
+            ["play", "--data", Path.Join(Folder, "data"), "--script", file, "--screenshot", PictureFile, .. options], display);
+    }
+
+    private Texture2D SavedPicture()
+    {
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.Decode(File.ReadAllBytes(PictureFile)));
+        return picture;
+    }
+}

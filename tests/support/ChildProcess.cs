@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace GameBox.Tests;
+
+/// <summary>A program that a test runs. It is killed if it is still running when this is disposed.</summary>
+public sealed class ChildProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly Process _process;
+    private readonly Task<string> _errors;
+
+    /// <param name="display">The X display it may use; it never gets the user's.</param>
+    public ChildProcess(string program, IEnumerable<string> arguments, string? display = null)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["WAYLAND_DISPLAY"] = null;
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        _process = Process.Start(start)!;
+        _errors = OnOwnThread(_process.StandardError.ReadToEnd);
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Our own program, as <c>./gamebox</c> runs it.</summary>
+    public static ChildProcess GameBox(IEnumerable<string> arguments, string? display = null) => new(
+        "dotnet", [Path.Join(AppContext.BaseDirectory, "../../GameBox.Desktop/release/GameBox.Desktop.dll"), .. arguments],
+        display);
+
+    /// <summary>Waits for the next line of standard output.</summary>
+    public string ReadLine() => Await(OnOwnThread(_process.StandardOutput.ReadLine))
+        ?? throw new InvalidOperationException($"{_process.StartInfo.FileName} ended early:\n{Await(_errors)}");
+
+    /// <summary>Waits for the end. The output is what has not been read yet.</summary>
+    public (int ExitCode, string Output, string Errors) Finish()
+    {
+        var (output, errors) = (Await(OnOwnThread(_process.StandardOutput.ReadToEnd)), Await(_errors));
+        _process.WaitForExit();
+        return (_process.ExitCode, output, errors);
+    }
+
+    /// <summary>Asks it to end, as the system does at shutdown.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill -TERM {Id}"]);
+        kill.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.Dispose();
+    }
+
+    // The pool's threads may all be busy with tests.
+    private static Task<T> OnOwnThread<T>(Func<T> read) => Task.Factory.StartNew(
+        read, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private T Await<T>(Task<T> task) =>
+        task.Wait(Patience) ? task.Result : throw new TimeoutException($"{_process.StartInfo.FileName} does not answer.");
+}
