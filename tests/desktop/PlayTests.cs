@@ -59,7 +59,7 @@ public class PlayTests : AppTest
 
         Assert.Equal("ready", program.ReadLine());
         StepUntil(() => screen.Pixel(469, 90) == (Color32)Color.Red);
-        Assert.Equal(Color.Blue, screen.Pixel(369, 190));
+        AssertColor(Color.Blue, screen.Pixel(369, 190));
 
         screen.Do("mousemove 100 79 click 1");
         Assert.Equal("100 400", program.ReadLine());

@@ -15,7 +15,7 @@ public sealed class ChildProcess : IDisposable
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
-        start.Environment["WAYLAND_DISPLAY"] = null;
+        start.Environment["SDL_VIDEO_DRIVER"] = display == null ? null : "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         _process = Process.Start(start)!;
         _errors = OnOwnThread(_process.StandardError.ReadToEnd);

@@ -60,7 +60,7 @@ internal sealed unsafe class GlWindow : IDisposable
             return;
         // Left to itself, SDL falls back on the offscreen driver and shows a window that nobody can see.
         if (OperatingSystem.IsLinux())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? "x11,wayland,kmsdrm" : "offscreen");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? "wayland,x11,kmsdrm" : "offscreen");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DeviceException(needsDisplay ? "there is no display (--headless needs none)" : "cannot draw");

@@ -52,7 +52,8 @@ internal sealed partial class Batch
     {
         DropClipsAndMasks();
         Interrupt();
-        (_material, _texture, Camera) = (null, null, null);
+        // Holding on would keep their graphics memory from being collected.
+        (_target, _material, _texture, Camera) = (null!, null, null, null);
     }
 
     /// <param name="material">Null for the plain sprite material.</param>
