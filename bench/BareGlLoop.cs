@@ -75,7 +75,8 @@ internal sealed unsafe class BareGlLoop
         _background.Bind();
         _gl.DrawElements(PrimitiveType.Triangles, 6, DrawElementsType.UnsignedInt, null);
         _ball.Bind();
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)(6 * _count), DrawElementsType.UnsignedInt, (void*)(6 * sizeof(int)));
+        _gl.DrawElements(
+            PrimitiveType.Triangles, (uint)(6 * _count), DrawElementsType.UnsignedInt, (void*)(6 * sizeof(int)));
         _gl.Finish();
     }
 

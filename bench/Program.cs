@@ -11,7 +11,8 @@ using GameBox.Bench;
 
 if (args.Except(suites.Select(suite => suite.Name)).FirstOrDefault() is { } unknown)
 {
-    Console.Error.WriteLine($"gamebox: '{unknown}' is not one of {string.Join(", ", suites.Select(suite => suite.Name))}");
+    var known = string.Join(", ", suites.Select(suite => suite.Name));
+    Console.Error.WriteLine($"gamebox: '{unknown}' is not one of {known}");
     return 2;
 }
 

@@ -12,6 +12,7 @@ internal sealed record Row(string Name, string Unit, double Figure, string Basel
         Name, $"{Figure:0.##} {Unit}", $"{Baseline:0.##} {Unit}", BaselineName,
         Baseline == 0 ? "-" : $"{Figure / Baseline:0.00}", $"{Limit:0.00}", Holds ? "" : "OVER");
 
-    private static string Line(string name, string figure, string baseline, string of, string ratio, string limit, string verdict) =>
+    private static string Line(
+        string name, string figure, string baseline, string of, string ratio, string limit, string verdict) =>
         $"{name,-42} {figure,11} {baseline,11}  {of,-24} {ratio,6} {limit,6}  {verdict}".TrimEnd();
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 
 namespace GameBox.Desktop;
 
@@ -10,8 +11,9 @@ internal static class Program
 
     private static int Main(string[] arguments)
     {
-        var root = new RootCommand("A box of small games for children.")
+        var root = new Command("gamebox", "A box of small games for children.")
         {
+            new HelpOption(),
             PlayCommand.Create(),
             ServeCommand.Create(),
             PackCommand.Create(),

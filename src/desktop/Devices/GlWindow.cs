@@ -3,7 +3,9 @@ using static SDL.SDL3;
 
 namespace GameBox.Desktop;
 
-/// <summary>An SDL window whose GL context is current on the calling thread and is the engine's graphics device.</summary>
+/// <summary>
+/// An SDL window whose GL context is current on the calling thread and is the engine's graphics device.
+/// </summary>
 internal sealed unsafe class GlWindow : IDisposable
 {
     // SDL's video state belongs to the process, in which several copies of this assembly can run side by side. The
@@ -59,8 +61,9 @@ internal sealed unsafe class GlWindow : IDisposable
         if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
             return;
         // Left to itself, SDL falls back on the offscreen driver and shows a window that nobody can see.
+        var desktops = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") == null ? "x11" : "wayland,x11";
         if (OperatingSystem.IsLinux())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? "wayland,x11,kmsdrm" : "offscreen");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? desktops : "offscreen");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DeviceException(needsDisplay ? "there is no display (--headless needs none)" : "cannot draw");

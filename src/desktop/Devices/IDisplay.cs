@@ -3,7 +3,9 @@ namespace GameBox.Desktop;
 /// <summary>Where frames go, and what sets their pace.</summary>
 internal interface IDisplay : IDisposable
 {
-    /// <summary>Waits until the next frame is due, hands input to the engine and answers the seconds the frame stands for.</summary>
+    /// <summary>
+    /// Waits until the next frame is due, hands input to the engine and answers the seconds the frame stands for.
+    /// </summary>
     float BeginFrame();
 
     void EndFrame();

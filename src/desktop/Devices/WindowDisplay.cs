@@ -4,7 +4,9 @@ using static SDL.SDL_EventType;
 
 namespace GameBox.Desktop;
 
-/// <summary>The window: shows frames at the app's target rate and tells the engine what the user does with it.</summary>
+/// <summary>
+/// The window: shows frames at the app's target rate and tells the engine what the user does with it.
+/// </summary>
 internal sealed unsafe class WindowDisplay : IDisplay
 {
     // A phone of this density has one pixel for each density-independent one.

@@ -5,11 +5,14 @@ internal sealed record PlayOptions
 {
     public static readonly (int Width, int Height) DefaultSize = (1280, 720);
 
-    /// <summary>The program runs from artifacts/bin/PROJECT/release, and the samples are packed into artifacts.</summary>
+    /// <summary>
+    /// The program runs from artifacts/bin/PROJECT/release, and the samples are packed into artifacts.
+    /// </summary>
     public static string SampleBox => Path.GetFullPath(Path.Join(AppContext.BaseDirectory, "../../../samples/shipped"));
 
     public static string UserData => Path.Join(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
         "GameBox");
 
     public required string Content { get; init; }

@@ -3,7 +3,9 @@ using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
 
-/// <summary>Runs the app from its start to its end. This is where devices, storage and the app are wired together.</summary>
+/// <summary>
+/// Runs the app from its start to its end. This is where devices, storage and the app are wired together.
+/// </summary>
 internal static class Player
 {
     /// <summary>Answers the exit code.</summary>

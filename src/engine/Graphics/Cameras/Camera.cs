@@ -118,11 +118,14 @@ public sealed class Camera : Component
     /// <summary>Draws at once, even while disabled.</summary>
     public void Render() => Rendering.DrawNow(this);
 
-    /// <summary>Takes another camera's settings and its place in the world, but does not become the main camera.</summary>
+    /// <summary>
+    /// Takes another camera's settings and its place in the world, but does not become the main camera.
+    /// </summary>
     public void CopyFrom(Camera other)
     {
-        (IsOrthographic, OrthographicSize, FieldOfView) = (other.IsOrthographic, other.OrthographicSize, other.FieldOfView);
-        (NearPlane, FarPlane, Depth, CullingMask) = (other.NearPlane, other.FarPlane, other.Depth, other.CullingMask);
+        (IsOrthographic, OrthographicSize) = (other.IsOrthographic, other.OrthographicSize);
+        (FieldOfView, NearPlane, FarPlane) = (other.FieldOfView, other.NearPlane, other.FarPlane);
+        (Depth, CullingMask) = (other.Depth, other.CullingMask);
         (Clears, BackgroundColor) = (other.Clears, other.BackgroundColor);
         (Viewport, TargetTexture) = (other.Viewport, other.TargetTexture);
         (Transform.Position, Transform.Rotation) = (other.Transform.Position, other.Transform.Rotation);

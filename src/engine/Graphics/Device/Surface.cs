@@ -16,6 +16,7 @@ internal sealed class Surface : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+    public PixelArea Area => new(0, 0, Width, Height);
     public bool HasDepth { get; }
     public bool DepthIsInUse { get; private set; }
     public bool StencilIsInUse { get; private set; }

@@ -7,7 +7,9 @@ internal sealed partial class Batch
     private int _maskDepth;
     private StencilChange _maskChange;
 
-    /// <summary>Limits drawing to a rectangle in a local x-y plane; if that is turned, to the upright box around it.</summary>
+    /// <summary>
+    /// Limits drawing to a rectangle in a local x-y plane; if that is turned, to the upright box around it.
+    /// </summary>
     public void PushClip(in Matrix4x4 toWorld, Rect area)
     {
         var toClip = toWorld * _worldToClip;
@@ -40,7 +42,9 @@ internal sealed partial class Batch
         _maskChange = StencilChange.Increase;
     }
 
-    /// <summary>Submit the innermost mask's shape again, then call <see cref="EndShape"/>, to remove that mask.</summary>
+    /// <summary>
+    /// Submit the innermost mask's shape again, then call <see cref="EndShape"/>, to remove that mask.
+    /// </summary>
     public void BeginUnmaskShape()
     {
         Interrupt();

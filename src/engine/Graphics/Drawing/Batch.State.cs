@@ -18,7 +18,8 @@ internal sealed partial class Batch
         GLEnum.Gequal, GLEnum.Always,
     ];
 
-    private static readonly GLEnum[] StencilChanges = [GLEnum.Keep, GLEnum.Zero, GLEnum.Replace, GLEnum.Incr, GLEnum.Decr];
+    private static readonly GLEnum[] StencilChanges =
+        [GLEnum.Keep, GLEnum.Zero, GLEnum.Replace, GLEnum.Incr, GLEnum.Decr];
 
     private void ApplyState()
     {
@@ -66,9 +67,10 @@ internal sealed partial class Batch
 
     private void ApplyBlending(RenderState state, Material material)
     {
-        var factors = (Factor(state.ColorSource), Factor(state.ColorTarget), Factor(state.AlphaSource), Factor(state.AlphaTarget));
-        Gpu.Switch(EnableCap.Blend, factors != (GLEnum.One, GLEnum.Zero, GLEnum.One, GLEnum.Zero));
-        _gl.BlendFuncSeparate(factors.Item1, factors.Item2, factors.Item3, factors.Item4);
+        var color = (Source: Factor(state.ColorSource), Target: Factor(state.ColorTarget));
+        var alpha = (Source: Factor(state.AlphaSource), Target: Factor(state.AlphaTarget));
+        Gpu.Switch(EnableCap.Blend, color != (GLEnum.One, GLEnum.Zero) || alpha != color);
+        _gl.BlendFuncSeparate(color.Source, color.Target, alpha.Source, alpha.Target);
 
         GLEnum Factor(StateValue value) => Pick(BlendFactors, value.Of(material));
     }

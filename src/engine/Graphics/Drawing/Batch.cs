@@ -164,8 +164,10 @@ internal sealed partial class Batch
     {
         if (_indexCount > 0)
         {
-            _gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _vertexCount), BufferUsageARB.StreamDraw);
-            _gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, _indexes.AsSpan(0, _indexCount), BufferUsageARB.StreamDraw);
+            _gl.BufferData<Vertex>(
+                BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _vertexCount), BufferUsageARB.StreamDraw);
+            _gl.BufferData<int>(
+                BufferTargetARB.ElementArrayBuffer, _indexes.AsSpan(0, _indexCount), BufferUsageARB.StreamDraw);
             _gl.DrawElements(PrimitiveType.Triangles, (uint)_indexCount, DrawElementsType.UnsignedInt, null);
             DrawCalls++;
         }

@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>What one camera draws, in order. The order seldom changes, so it is sorted only when it no longer holds.</summary>
+/// <summary>
+/// What one camera draws, in order. The order seldom changes, so it is sorted only when it no longer holds.
+/// </summary>
 internal sealed class DrawList
 {
     private IDrawable[] _found = [];

@@ -10,7 +10,9 @@ internal interface IDrawable
     void Draw(Batch batch);
 }
 
-/// <summary>Something drawn on the screen over all cameras, for as long as it is added to <see cref="Rendering"/>.</summary>
+/// <summary>
+/// Something drawn on the screen over all cameras, for as long as it is added to <see cref="Rendering"/>.
+/// </summary>
 internal interface IOverlay
 {
     /// <summary>Higher is on top; of equals, the one added later.</summary>

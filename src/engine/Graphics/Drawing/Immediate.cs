@@ -89,12 +89,13 @@ public static class Immediate
         if (kind == ShapeKind.Quads)
             batch.Quads(Matrix4x4.Identity, corners);
         else
-            batch.Triangles(Matrix4x4.Identity, corners, TrianglesOf(corners.Length, kind == ShapeKind.Triangles ? 3 : 1));
+            batch.Triangles(Matrix4x4.Identity, corners, TrianglesOf(corners.Length, kind));
         batch.End();
     }
 
-    private static Span<int> TrianglesOf(int corners, int stride)
+    private static Span<int> TrianglesOf(int corners, ShapeKind kind)
     {
+        var stride = kind == ShapeKind.TriangleStrip ? 1 : 3;
         Triangles.Clear();
         for (var first = 0; first + 2 < corners; first += stride)
             Triangles.AddRange([first, first + 1, first + 2]);
@@ -113,7 +114,7 @@ public static class Immediate
     private static Batch Open(RenderTexture? target, in Matrix4x4 projection)
     {
         var surface = Rendering.SurfaceOf(target);
-        Rendering.Batch.Begin(surface, new(0, 0, surface.Width, surface.Height), projection);
+        Rendering.Batch.Begin(surface, surface.Area, projection);
         return Rendering.Batch;
     }
 }

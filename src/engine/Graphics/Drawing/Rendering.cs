@@ -9,7 +9,9 @@ internal static class Rendering
     private static RenderTexture? s_offscreen;
     private static Batch? s_batch;
 
-    /// <summary>Raised before a frame is drawn and before a camera draws on demand: the last chance for layout.</summary>
+    /// <summary>
+    /// Raised before a frame is drawn and before a camera draws on demand: the last chance for layout.
+    /// </summary>
     public static event Action? Preparing;
 
     public static Batch Batch => s_batch ??= new Batch();
@@ -88,10 +90,9 @@ internal static class Rendering
         var viewport = PixelArea.Of(camera.PixelRect);
         if (viewport.IsEmpty)
             return;
-        var whole = new PixelArea(0, 0, target.Width, target.Height);
         target.Bind();
         if (camera.Clears == CameraClearing.ColorAndDepth)
-            target.ClearColor(camera.BackgroundColor, viewport == whole ? null : viewport);
+            target.ClearColor(camera.BackgroundColor, viewport == target.Area ? null : viewport);
         if (camera.Clears != CameraClearing.Nothing)
             target.ClearDepth();
         target.ClearStencil();
@@ -124,7 +125,7 @@ internal static class Rendering
         StableSort.ByKey(Overlays, static overlay => overlay.OverlayOrder);
         screen.ClearDepth();
         screen.ClearStencil();
-        Batch.Begin(screen, new(0, 0, screen.Width, screen.Height), Projections.Flat(0, screen.Width, 0, screen.Height));
+        Batch.Begin(screen, screen.Area, Projections.Flat(0, screen.Width, 0, screen.Height));
         for (var i = 0; i < Overlays.Count; i++)
         {
             try

@@ -35,7 +35,9 @@ public sealed class Material : EngineObject
     {
     }
 
-    /// <summary>What sprites and UI are drawn with unless they have a material of their own. Do not change it.</summary>
+    /// <summary>
+    /// What sprites and UI are drawn with unless they have a material of their own. Do not change it.
+    /// </summary>
     internal static Material Sprites =>
         s_sprites.IsAlive() ? s_sprites : s_sprites = new Material(Shader.Find(ShaderLibrary.Sprites));
 

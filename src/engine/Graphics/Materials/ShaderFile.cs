@@ -72,8 +72,9 @@ internal sealed partial class ShaderFile
                 ReadSetting(setting, [nameof(BlendFactor.One), nameof(BlendFactor.Zero)]);
                 break;
             case ("blend", { Length: 2 or 4 }):
-                (State.ColorSource, State.ColorTarget) = (Choice<BlendFactor>(values[0]), Choice<BlendFactor>(values[1]));
-                (State.AlphaSource, State.AlphaTarget) = (Choice<BlendFactor>(values[^2]), Choice<BlendFactor>(values[^1]));
+                var factors = Array.ConvertAll(values, Choice<BlendFactor>);
+                (State.ColorSource, State.ColorTarget) = (factors[0], factors[1]);
+                (State.AlphaSource, State.AlphaTarget) = (factors[^2], factors[^1]);
                 break;
             case ("cull", [var side]):
                 State.Culling = Choice<FaceCulling>(side);

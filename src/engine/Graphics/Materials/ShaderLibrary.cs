@@ -8,8 +8,8 @@ internal static class ShaderLibrary
 
     private static readonly Dictionary<string, Shader> Own = [];
 
-    public static Shader? Find(string name) => FindBuiltIn(name)
-        ?? LoadedAssets.OpenArchives.Reverse().Select(archive => FindIn(archive, name)).FirstOrDefault(found => found != null);
+    public static Shader? Find(string name) => FindBuiltIn(name) ?? LoadedAssets.OpenArchives.Reverse()
+        .Select(archive => FindIn(archive, name)).FirstOrDefault(found => found != null);
 
     public static Shader? FindBuiltIn(string name) => FindOwn(name) ?? FindIn(BuiltInResources.Archive, name);
 

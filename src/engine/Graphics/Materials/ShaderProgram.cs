@@ -129,7 +129,8 @@ internal sealed class ShaderProgram : IDisposable
         var uniforms = file.Properties.Values.Select(property => property.Kind switch
         {
             ShaderPropertyKind.Float => $"uniform float {property.Name};\n",
-            ShaderPropertyKind.Texture => $"uniform sampler2D {property.Name}; uniform vec4 {property.Name}Placement;\n",
+            ShaderPropertyKind.Texture =>
+                $"uniform sampler2D {property.Name}; uniform vec4 {property.Name}Placement;\n",
             _ => $"uniform vec4 {property.Name};\n",
         });
         return $$"""

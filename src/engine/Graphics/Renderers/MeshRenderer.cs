@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Geometry that a component makes itself and has its node's <see cref="MeshRenderer"/> sort and draw.</summary>
+/// <summary>
+/// Geometry that a component makes itself and has its node's <see cref="MeshRenderer"/> sort and draw.
+/// </summary>
 internal interface IGeometrySource
 {
     Bounds LocalBounds { get; }

@@ -21,7 +21,9 @@ public abstract class Renderer : Component, IDrawable
         set => SharedMaterials = [value, .. SharedMaterials.Skip(1)];
     }
 
-    /// <summary>Reading it first replaces a shared material by this renderer's own copy, which is safe to change.</summary>
+    /// <summary>
+    /// Reading it first replaces a shared material by this renderer's own copy, which is safe to change.
+    /// </summary>
     public Material? Material
     {
         get

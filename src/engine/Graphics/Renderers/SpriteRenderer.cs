@@ -24,8 +24,6 @@ public sealed class SpriteRenderer : Renderer
             return;
         var (area, flip) = (Sprite.LocalRect, Flip);
         batch.Use(SharedMaterial, Sprite.Texture);
-        batch.Quad(
-            Transform.LocalToWorld, new Rect(area.X * flip.X, area.Y * flip.Y, area.Width * flip.X, area.Height * flip.Y),
-            Sprite.UvRect, Color);
+        batch.Quad(Transform.LocalToWorld, new Rect(area.Min * flip, area.Size * flip), Sprite.UvRect, Color);
     }
 }

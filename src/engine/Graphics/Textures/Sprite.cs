@@ -19,7 +19,8 @@ public sealed class Sprite : EngineObject
             throw new ArgumentException(
                 $"{rect} does not lie inside the {texture.Width} x {texture.Height} texture '{texture.Name}'.");
         }
-        (Name, Texture, Rect, Pivot, PixelsPerUnit, Border) = (texture.Name, texture, rect, pivot, pixelsPerUnit, border);
+        (Name, Texture, Rect) = (texture.Name, texture, rect);
+        (Pivot, PixelsPerUnit, Border) = (pivot, pixelsPerUnit, border);
         var (width, height) = (rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
         LocalRect = new Rect(-pivot.X * width, -pivot.Y * height, width, height);
         UvRect = new Rect(

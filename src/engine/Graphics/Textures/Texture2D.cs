@@ -38,7 +38,8 @@ public sealed class Texture2D : Texture
     /// <summary>The pixels themselves, for code that cannot afford a copy.</summary>
     internal Span<Color32> Pixels => IsReadable && _pixels != null
         ? _pixels
-        : throw new InvalidOperationException($"The texture '{Name}' is {(this.IsAlive() ? "not readable" : "destroyed")}.");
+        : throw new InvalidOperationException(
+            $"The texture '{Name}' is {(this.IsAlive() ? "not readable" : "destroyed")}.");
 
     /// <summary>A point outside is clamped or wrapped, as <see cref="Texture.Wrap"/> says.</summary>
     public Color GetPixel(int x, int y) => Pixels[IndexOf(x, y)];
@@ -123,8 +124,7 @@ public sealed class Texture2D : Texture
         var surface = Rendering.SurfaceOf(RenderTexture.Active);
         var wanted = PixelArea.Of(area);
         var (shiftX, shiftY) = (x - wanted.X, y - wanted.Y);
-        var read = wanted.Intersect(new(0, 0, surface.Width, surface.Height))
-            .Intersect(new(-shiftX, -shiftY, Width, Height));
+        var read = wanted.Intersect(surface.Area).Intersect(new(-shiftX, -shiftY, Width, Height));
         if (read.IsEmpty)
             return;
 
@@ -138,7 +138,9 @@ public sealed class Texture2D : Texture
         KeepOpaque(pixels);
     }
 
-    /// <summary>Takes the size and pixels of a PNG or JPEG. Answers false, changing nothing, for anything else.</summary>
+    /// <summary>
+    /// Takes the size and pixels of a PNG or JPEG. Answers false, changing nothing, for anything else.
+    /// </summary>
     public bool Decode(byte[]? file, bool keepReadable = true) => Decode(file.AsSpan(), keepReadable);
 
     internal bool Decode(ReadOnlySpan<byte> file, bool keepReadable)
