@@ -16,6 +16,7 @@ internal static class PictureFile
             throw file.Error("it is not a whole PNG or JPEG picture");
         EdgeFill.Run(texture, settings.Mipmaps ? int.MaxValue : EdgePasses);
         texture.Apply(settings.Readable);
+        texture.Source = settings.Readable ? null : new WeakReference<AssetFile>(file);
         return texture;
     }
 

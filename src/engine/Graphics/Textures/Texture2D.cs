@@ -14,6 +14,7 @@ public sealed class Texture2D : Texture
     private static Texture2D? s_white, s_black, s_clear;
 
     private Color32[]? _pixels;
+    private AssetFile? _unloadedFrom;
 
     /// <summary>Starts as transparent black, or as black when the layout has no alpha.</summary>
     public Texture2D(int width, int height, PixelLayout layout = PixelLayout.RGBA32, bool mipmaps = false)
@@ -34,6 +35,9 @@ public sealed class Texture2D : Texture
     public bool IsReadable { get; private set; } = true;
 
     public override long MemorySize => base.MemorySize + (IsReadable ? 4L * Width * Height : 0);
+
+    /// <summary>The file it was loaded from. Weak, so that a texture does not keep a closed archive in memory.</summary>
+    internal WeakReference<AssetFile>? Source { get; set; }
 
     /// <summary>The pixels themselves, for code that cannot afford a copy.</summary>
     internal Span<Color32> Pixels => IsReadable && _pixels != null
@@ -148,12 +152,20 @@ public sealed class Texture2D : Texture
         if (PictureCodec.Decode(file) is not { } picture)
             return false;
         (Width, Height, _pixels, IsReadable) = (picture.Width, picture.Height, picture.Pixels, true);
+        (Source, _unloadedFrom) = (null, null);
         Layout = picture.HasAlpha ? PixelLayout.ARGB32 : PixelLayout.RGB24;
         Apply(keepReadable);
         return true;
     }
 
     public byte[] EncodePng() => PictureCodec.EncodePng(Pixels, Width, Height, Layout != PixelLayout.RGB24);
+
+    /// <summary>Frees the graphics memory until the texture is next drawn, unless its pixels exist nowhere else.</summary>
+    public void Unload()
+    {
+        if (_pixels != null || Source?.TryGetTarget(out _unloadedFrom) == true)
+            FreeStorage();
+    }
 
     protected internal override EngineObject CreateCopy()
     {
@@ -164,12 +176,14 @@ public sealed class Texture2D : Texture
 
     protected override void Release()
     {
-        _pixels = null;
+        (_pixels, _unloadedFrom, Source) = (null, null, null);
         FreeStorage();
     }
 
     private protected override void RefreshContent()
     {
+        if (_unloadedFrom is { } file)
+            (_pixels, _unloadedFrom) = (PictureFile.ReadTexture(file)._pixels, null);
         Allocate(_pixels);
         if (!IsReadable)
             _pixels = null;
