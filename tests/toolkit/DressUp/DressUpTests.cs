@@ -65,7 +65,7 @@ public class DressUpTests : AppTest
     [Fact]
     public void A_skin_swap_outlasts_a_reset_and_a_skin_change_and_never_reaches_another_character()
     {
-        var other = Character(_data, x: 3);
+        var other = Character(_data, x: 5);
         other.Skeleton!.SetSkin("winter");
         var swap = _doll.Node.AddComponent<SkeloAttachmentChange2>();
 
@@ -80,7 +80,7 @@ public class DressUpTests : AppTest
         swap.ChangeSkin(_doll, "winter");
         other.ClearState();
         AssertColor(Color.Magenta, WorldPixel(0, 0));
-        AssertColor(Color.White, WorldPixel(3, 0));
+        AssertColor(Color.White, WorldPixel(5, 0));
 
         swap.ChangeSkin(_doll, "winter", keepChanged: false);
         AssertColor(Color.White, WorldPixel(0, 0));
