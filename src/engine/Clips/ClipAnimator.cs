@@ -11,7 +11,9 @@ public sealed class ClipAnimator : Component
 
     public ClipController? Controller { get; set; }
 
-    /// <summary>Whether the controller's first clip starts whenever the animator is enabled with nothing playing.</summary>
+    /// <summary>
+    /// Whether the controller's first clip starts whenever the animator is enabled with nothing playing.
+    /// </summary>
     public bool PlayOnEnable { get; set; } = true;
 
     public float Speed { get; set; } = 1;
@@ -27,7 +29,8 @@ public sealed class ClipAnimator : Component
     /// <summary>Starts a clip from its beginning.</summary>
     /// <exception cref="ArgumentException">The controller has no such clip.</exception>
     public void Play(string clipName) =>
-        Play(Controller?.Find(clipName) ?? throw new ArgumentException($"The animator of {Name} has no clip '{clipName}'."));
+        Play(Controller?.Find(clipName)
+            ?? throw new ArgumentException($"The animator of {Name} has no clip '{clipName}'."));
 
     /// <summary>Leaves everything as it stands.</summary>
     public void Stop()

@@ -30,17 +30,21 @@ internal sealed class ClipReader(Ease ease)
         line.Children.ForEach(ReadLine);
         if (fields.Length < _lastTime)
             throw line.Place.Error($"the clip's length must reach its last key or event, at {_lastTime}");
-        return new Clip(name, fields.Length ?? _lastTime, fields.Loop, [.. _channels], [.. _events.OrderBy(e => e.Time)]);
+        ClipEvent[] events = [.. _events.OrderBy(clipEvent => clipEvent.Time)];
+        return new Clip(name, fields.Length ?? _lastTime, fields.Loop, [.. _channels], events);
     }
 
     private void ReadLine(Statement line)
     {
-        var (words, nodePath) = line.Words is [.. var rest, { Kind: ValueKind.Node } node] ? (rest, node.Text) : (line.Words, "");
+        var (words, nodePath) = line.Words is [.. var rest, { Kind: ValueKind.Node } node]
+            ? (rest, node.Text)
+            : (line.Words, "");
         switch (words)
         {
             case [{ Text: "drive" }, var target] when target.Text.LastIndexOf('.') is var dot and > 0:
                 var type = TypeCatalog.Require<Component>(target.Text[..dot], line.Place);
-                _channels.Add(new ClipChannel(nodePath, type, Drive(line, FindMember(type, target.Text[(dot + 1)..], line))));
+                var member = FindMember(type, target.Text[(dot + 1)..], line);
+                _channels.Add(new ClipChannel(nodePath, type, Drive(line, member)));
                 break;
             case [{ Text: "active" }] when nodePath != "":
                 var apply = Step<bool>(line, (target, active) => ((SceneNode)target).SetActive(active));
@@ -52,13 +56,15 @@ internal sealed class ClipReader(Ease ease)
                 _lastTime = MathF.Max(_lastTime, time);
                 break;
             default:
-                throw line.Place.Error("write: drive Component.Member [&node], active &node, or event seconds Method [text]");
+                throw line.Place.Error(
+                    "write: drive Component.Member [&node], active &node, or event seconds Method [text]");
         }
     }
 
     private static MemberInfo FindMember(Type type, string name, Statement line) =>
         type.GetMember(name, MemberTypes.Field | MemberTypes.Property, BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(member => member is FieldInfo { IsInitOnly: false } or PropertyInfo { SetMethod.IsPublic: true })
+            .FirstOrDefault(member =>
+                member is FieldInfo { IsInitOnly: false } or PropertyInfo { SetMethod.IsPublic: true })
         ?? throw line.Place.Error($"{type.Name} has no member {name} that can be set");
 
     private Action<object, float> Drive(Statement line, MemberInfo member)

@@ -1,8 +1,8 @@
-using System.Globalization;
-
 namespace GameBox.Engine;
 
-/// <summary>Reads the keys of one channel, written as time=value. An ease=Name among them paces the keys after it.</summary>
+/// <summary>
+/// Reads the keys of one channel, written as time=value. An ease=Name among them paces the keys after it.
+/// </summary>
 internal static class KeyLine
 {
     public static Key<T>[] Read<T>(Statement line, Ease ease, Func<Field, T> readValue)
@@ -12,7 +12,7 @@ internal static class KeyLine
         {
             if (field.Name.Equals("ease", StringComparison.OrdinalIgnoreCase))
                 ease = new ValueReader(line.Head!).Read<Ease>(field);
-            else if (!float.TryParse(field.Name, CultureInfo.InvariantCulture, out var time) || time is not (>= 0 and < 1e6f))
+            else if (Scalars.Read(field.Name, typeof(float)) is not (float time and >= 0))
                 throw field.Value.Place.Error($"expected seconds before '=', but found {field.Name}");
             else if (keys is [.., var last] && time < last.Time)
                 throw field.Value.Place.Error($"the key at {field.Name} comes after a later one");

@@ -34,14 +34,17 @@ public sealed partial class ParticleEmitter : Renderer
     private Matrix4x4 ParticleSpace =>
         Maths.Pose(LeaveBehind ? Vector3.Zero : Transform.Position, Transform.Rotation, Transform.LocalScale);
 
-    /// <summary>Resumes after a pause, or starts a round unless one is under way. An inactive emitter stays stopped.</summary>
+    /// <summary>
+    /// Resumes after a pause, or starts a round unless one is under way. An inactive emitter stays stopped.
+    /// </summary>
     public void Play(bool withChildren = true) => ForEach(withChildren, static emitter => emitter.Begin());
 
     /// <summary>Stops emitting; the particles in the air live on.</summary>
     public void Stop(bool withChildren = true) =>
         ForEach(withChildren, static emitter => (emitter.IsEmitting, emitter.IsPaused) = (false, false));
 
-    public void Pause(bool withChildren = true) => ForEach(withChildren, static emitter => emitter.IsPaused = !emitter.IsStopped);
+    public void Pause(bool withChildren = true) =>
+        ForEach(withChildren, static emitter => emitter.IsPaused = !emitter.IsStopped);
 
     /// <summary>Removes the particles in the air.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static emitter => emitter.ParticleCount = 0);
@@ -74,7 +77,8 @@ public sealed partial class ParticleEmitter : Renderer
             return;
 
         var sprite = Sprite.OrNull();
-        var (uv, aspect) = sprite is null ? (new Rect(0, 0, 1, 1), 1) : (sprite.UvRect, sprite.Rect.Height / sprite.Rect.Width);
+        var uv = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
+        var aspect = sprite is null ? 1 : sprite.Rect.Height / sprite.Rect.Width;
         var space = ParticleSpace;
         batch.Use(SharedMaterial, sprite?.Texture);
         foreach (ref readonly var particle in _particles.AsSpan(0, ParticleCount))
@@ -83,7 +87,8 @@ public sealed partial class ParticleEmitter : Renderer
             var size = new Vector2(1, aspect) * particle.Size * (SizeOverLife?.Evaluate(life) ?? 1);
             var toWorld = new Matrix4x4(new BonePose(particle.Offset, particle.Turn, Vector2.One).Matrix) * space;
             toWorld.Translation += particle.Origin;
-            batch.Quad(toWorld, new Rect(-size / 2, size), uv, particle.Color * (ColorOverLife?.Evaluate(life) ?? Color.White));
+            var color = particle.Color * (ColorOverLife?.Evaluate(life) ?? Color.White);
+            batch.Quad(toWorld, new Rect(-size / 2, size), uv, color);
         }
     }
 
@@ -97,7 +102,9 @@ public sealed partial class ParticleEmitter : Renderer
         IsPaused = false;
     }
 
-    /// <summary>Moves the particles and drops the dead, keeping the order so that none jumps in front of another.</summary>
+    /// <summary>
+    /// Moves the particles and drops the dead, keeping the order so that none jumps in front of another.
+    /// </summary>
     private void Age(float seconds)
     {
         var (kept, slowing) = (0, MathF.Exp(-Drag * seconds));

@@ -69,7 +69,9 @@ public sealed class TrailRenderer : Renderer
         var heading = (At(Math.Min(joint + 1, joints - 1)) - At(Math.Max(joint - 1, 0))).XY().Normalized();
         var side = new Vector3(-heading.Y, heading.X, 0) * float.Lerp(StartWidth, EndWidth, fromNode) / 2;
         var color = Color.Lerp(StartColor, EndColor, fromNode);
-        return (new Vertex(At(joint) + side, new(fromNode, 1), color), new Vertex(At(joint) - side, new(fromNode, 0), color));
+        return (
+            new Vertex(At(joint) + side, new(fromNode, 1), color),
+            new Vertex(At(joint) - side, new(fromNode, 0), color));
     }
 
     private Vector3 At(int joint) => joint < _marks.Count ? _marks[joint].Position : Transform.Position;

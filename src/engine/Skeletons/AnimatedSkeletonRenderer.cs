@@ -17,7 +17,9 @@ public abstract class AnimatedSkeletonRenderer : SkeletonRenderer, IAnimatedSkel
 
     public abstract AnimationTracks? AnimationState { get; }
 
-    /// <summary>The animation on track 0. Writing the same name again does not restart it; an unknown one is ignored.</summary>
+    /// <summary>
+    /// The animation on track 0. Writing the same name again does not restart it; an unknown one is ignored.
+    /// </summary>
     public string? AnimationName
     {
         get => IsValid ? AnimationState?.EntryOn(0)?.Animation.Name : RequestedAnimation;

@@ -1,8 +1,8 @@
 namespace GameBox.Engine;
 
 /// <summary>
-/// A skeleton's animation state: numbered tracks that each play one animation. Where two move the same value, the higher
-/// track wins.
+/// A skeleton's animation state: numbered tracks that each play one animation. Where two move the same value, the
+/// higher track wins.
 /// </summary>
 public sealed class AnimationTracks(SkeletonData data)
 {
@@ -19,7 +19,8 @@ public sealed class AnimationTracks(SkeletonData data)
     /// <summary>Starts an animation. What only its predecessor moved goes back to the set-up pose.</summary>
     /// <exception cref="ArgumentException">The skeleton has no such animation.</exception>
     public TrackEntry Play(int trackIndex, string name, bool loop) =>
-        TryPlay(trackIndex, name, loop) ?? throw new ArgumentException($"Skeleton '{data.Name}' has no animation '{name}'.");
+        TryPlay(trackIndex, name, loop)
+        ?? throw new ArgumentException($"Skeleton '{data.Name}' has no animation '{name}'.");
 
     /// <summary>As <see cref="Play"/>, but an unknown name changes nothing and answers null.</summary>
     public TrackEntry? TryPlay(int trackIndex, string? name, bool loop)

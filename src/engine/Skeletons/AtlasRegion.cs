@@ -39,7 +39,9 @@ public sealed class AtlasRegion
     /// <summary>The stored picture's bottom left within the untrimmed one, in pixels.</summary>
     public Vector2 TrimOffset { get; init; }
 
-    /// <summary>The page's texture coordinate for a point of the stored picture, (0, 0) being its bottom left.</summary>
+    /// <summary>
+    /// The page's texture coordinate for a point of the stored picture, (0, 0) being its bottom left.
+    /// </summary>
     public Vector2 ToPage(Vector2 point)
     {
         var turned = IsRotated ? new Vector2(1 - point.Y, point.X) : point;

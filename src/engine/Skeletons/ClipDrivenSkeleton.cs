@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>A world skeleton that shows its animation of the same name as the clip its node's animator is playing.</summary>
+/// <summary>
+/// A world skeleton that shows its animation of the same name as the clip its node's animator is playing.
+/// </summary>
 public sealed class ClipDrivenSkeleton : SkeletonRenderer
 {
     private Clip? _clip;

@@ -9,6 +9,8 @@ public interface IAnimatedSkeleton
     /// <inheritdoc cref="Skeleton"/>
     AnimationTracks? AnimationState { get; }
 
-    /// <summary>Makes the skeleton from the data; an existing one is kept unless <paramref name="overwrite"/>.</summary>
+    /// <summary>
+    /// Makes the skeleton from the data; an existing one is kept unless <paramref name="overwrite"/>.
+    /// </summary>
     void Initialize(bool overwrite);
 }

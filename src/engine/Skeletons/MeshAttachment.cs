@@ -1,9 +1,13 @@
 namespace GameBox.Engine;
 
-/// <summary>One bone's share in placing a mesh point: where the point lies on that bone, and how much that counts.</summary>
+/// <summary>
+/// One bone's share in placing a mesh point: where the point lies on that bone, and how much that counts.
+/// </summary>
 public readonly record struct BonePull(int BoneIndex, Vector2 Position, float Weight);
 
-/// <summary>A point of a mesh: its place in the untrimmed picture, (0, 0) being the bottom left, and its bones.</summary>
+/// <summary>
+/// A point of a mesh: its place in the untrimmed picture, (0, 0) being the bottom left, and its bones.
+/// </summary>
 public readonly record struct MeshPoint(Vector2 InPicture, IReadOnlyList<BonePull> Pulls);
 
 /// <summary>A picture that bends: triangles whose points each follow one or more bones.</summary>
@@ -27,7 +31,10 @@ public sealed class MeshAttachment(string name, AtlasRegion region, MeshPoint[] 
         var (inPicture, pulls) = Points[point];
         var position = Vector2.Zero;
         for (var i = 0; i < pulls.Count; i++)
-            position += Vector2.Transform(pulls[i].Position, skeleton.Bones[pulls[i].BoneIndex].World) * pulls[i].Weight;
+        {
+            var (bone, onBone, weight) = pulls[i];
+            position += Vector2.Transform(onBone, skeleton.Bones[bone].World) * weight;
+        }
         return (position, Region.ToPage(Region.UntrimmedToStored(inPicture)));
     }
 }

@@ -10,8 +10,8 @@ public sealed class Skeleton
     {
         Data = data;
         _bones = new Bone[data.Bones.Count];
-        foreach (var (index, bone) in data.Bones.Index())
-            _bones[index] = new Bone(index, bone.Name, bone.ParentIndex < 0 ? null : _bones[bone.ParentIndex], bone.Pose);
+        foreach (var (index, (name, parent, pose)) in data.Bones.Index())
+            _bones[index] = new Bone(index, name, parent < 0 ? null : _bones[parent], pose);
         _slots = [.. data.Slots.Select((slot, index) => new Slot(this, index, slot))];
         ComputeWorldTransforms();
     }

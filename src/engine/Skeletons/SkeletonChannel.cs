@@ -11,7 +11,9 @@ internal abstract class SkeletonChannel
     /// <summary>Puts the value back to the set-up pose.</summary>
     public abstract void Release(Skeleton skeleton);
 
-    /// <summary>A value that glides between keys; <paramref name="rest"/> is the one that means the set-up pose.</summary>
+    /// <summary>
+    /// A value that glides between keys; <paramref name="rest"/> is the one that means the set-up pose.
+    /// </summary>
     public sealed class Gliding(Key<Vector4>[] keys, Vector4 rest, Action<Skeleton, Vector4> set) : SkeletonChannel
     {
         public override float End => keys[^1].Time;

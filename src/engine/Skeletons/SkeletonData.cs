@@ -4,7 +4,9 @@ internal sealed record BoneSetup(string Name, int ParentIndex, BonePose Pose);
 
 internal sealed record SlotSetup(string Name, int BoneIndex, string? AttachmentName, Color Color);
 
-/// <summary>The asset read from a skeleton file: atlases, set-up pose, skins and animations, shared by its characters.</summary>
+/// <summary>
+/// The asset read from a skeleton file: atlases, set-up pose, skins and animations, shared by its characters.
+/// </summary>
 public sealed class SkeletonData : EngineObject
 {
     /// <summary>Skeleton files are written in pixels; everything in memory is in world units.</summary>

@@ -46,7 +46,8 @@ internal sealed partial class SkeletonReader
         {
             var index = SlotIndex(NameOf(line), line.Place);
             return new SkeletonChannel.Gliding(
-                KeyLine.Read(line, ease, read), rest(_data.Slots[index]), (skeleton, value) => set(skeleton.Slots[index], value));
+                KeyLine.Read(line, ease, read), rest(_data.Slots[index]),
+                (skeleton, value) => set(skeleton.Slots[index], value));
         }
     }
 

@@ -2,7 +2,9 @@ namespace GameBox.Engine;
 
 internal sealed partial class SkeletonReader
 {
-    /// <summary>A mesh is placed like an image; each point is then tied to its bones where the set-up pose has it.</summary>
+    /// <summary>
+    /// A mesh is placed like an image; each point is then tied to its bones where the set-up pose has it.
+    /// </summary>
     private MeshAttachment ReadMesh(Statement line, int slotBone)
     {
         var image = ReadImage(line);

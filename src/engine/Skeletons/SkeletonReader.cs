@@ -53,14 +53,16 @@ internal sealed partial class SkeletonReader
     {
         var fields = FieldsOf<RegionFields>(line);
         var area = fields.Area with { Y = page.Size.Y - fields.Area.YMax };
-        if (area is not { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } || area.XMax > page.Size.X || area.YMax > page.Size.Y)
-            throw line.Place.Error($"a region needs area=(x, y, width, height) within its page of {page.Size.X} by {page.Size.Y}");
+        if (area is not { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } || Vector2.GreaterThanAny(area.Max, page.Size))
+            throw line.Place.Error("a region needs area=(x, y, width, height) within its page");
 
         var height = fields.Rotated ? area.Width : area.Height;
         return new AtlasRegion(NameOf(line), page, area, fields.Rotated)
         {
             UntrimmedSize = fields.Untrimmed ?? default,
-            TrimOffset = fields.Untrimmed is { } full ? new Vector2(fields.Offset.X, full.Y - fields.Offset.Y - height) : default,
+            TrimOffset = fields.Untrimmed is { } full
+                ? new Vector2(fields.Offset.X, full.Y - fields.Offset.Y - height)
+                : default,
         };
     }
 
@@ -88,11 +90,10 @@ internal sealed partial class SkeletonReader
         // Fields that are not the slot's own describe its one image.
         var isOwn = line.Fields.ToLookup(field => field.Name.ToLowerInvariant() is "bone" or "color" or "shows");
         var fields = ObjectReader.Fill(new SlotFields(), isOwn[true]);
-        var isShorthand = isOwn[false].Any() || (line.Children.Count == 0 && _data.FindRegion(name) is not null);
-        var attachments = isShorthand
-            ? [line with { Words = [line.Words[0] with { Text = "image" }, line.Words[1]], Fields = [.. isOwn[false]], Children = [] },
-                .. line.Children]
-            : line.Children;
+        var image = new Statement(line.Place, [line.Words[0] with { Text = "image" }, line.Words[1]], [], []);
+        image.Fields.AddRange(isOwn[false]);
+        var hasImage = image.Fields.Count > 0 || (line.Children.Count == 0 && _data.FindRegion(name) is not null);
+        var attachments = hasImage ? [image, .. line.Children] : line.Children;
 
         var shows = fields.Shows != "" ? fields.Shows : attachments is [var first, ..] ? NameOf(first) : name;
         _data.Slots.Add(new SlotSetup(name, BoneIndex(fields.Bone ?? name, line.Place), shows, fields.Color));
@@ -142,10 +143,14 @@ internal sealed partial class SkeletonReader
     }
 
     private int BoneIndex(string name, Place place) =>
-        _data.Bones.FindIndex(bone => bone.Name == name) is var index and >= 0 ? index : throw Unknown(place, "bone", name);
+        _data.Bones.FindIndex(bone => bone.Name == name) is var index and >= 0
+            ? index
+            : throw Unknown(place, "bone", name);
 
     private int SlotIndex(string name, Place place) =>
-        _data.Slots.FindIndex(slot => slot.Name == name) is var index and >= 0 ? index : throw Unknown(place, "slot", name);
+        _data.Slots.FindIndex(slot => slot.Name == name) is var index and >= 0
+            ? index
+            : throw Unknown(place, "slot", name);
 
     private static string NameOf(Statement line) => line.Words is [_, { IsScalar: true } name]
         ? name.Text

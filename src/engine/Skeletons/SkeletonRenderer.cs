@@ -9,7 +9,9 @@ public class SkeletonRenderer : Component, IGeometrySource
     private readonly SlotGeometry _geometry = new();
     private List<Material> _pageMaterials = [];
 
-    /// <summary>Raised when <see cref="Skeleton"/> has been made anew, so that its old bones and slots are void.</summary>
+    /// <summary>
+    /// Raised when <see cref="Skeleton"/> has been made anew, so that its old bones and slots are void.
+    /// </summary>
     public event Action<SkeletonRenderer>? Rebuilt;
 
     /// <summary>A change takes effect at the next <see cref="Initialize"/> that overwrites.</summary>
@@ -25,7 +27,9 @@ public class SkeletonRenderer : Component, IGeometrySource
 
     Bounds IGeometrySource.LocalBounds => _geometry.BoundsOf(Skeleton);
 
-    /// <summary>Makes the skeleton from <see cref="Data"/>; an existing one is kept unless <paramref name="overwrite"/>.</summary>
+    /// <summary>
+    /// Makes the skeleton from <see cref="Data"/>; an existing one is kept unless <paramref name="overwrite"/>.
+    /// </summary>
     public void Initialize(bool overwrite)
     {
         if (IsValid && !overwrite)

@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Draws and animates a skeleton in the UI, one pixel of its file to a UI unit, its origin at the pivot.</summary>
+/// <summary>
+/// Draws and animates a skeleton in the UI, one pixel of its file to a UI unit, its origin at the pivot.
+/// </summary>
 public sealed class SkeletonUiGraphic : UiGraphic, IAnimatedSkeleton
 {
     private readonly SlotGeometry _geometry = new();

@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>A place on a bone that shows at most one attachment. Slots are drawn in their order, the first at the back.</summary>
+/// <summary>
+/// A place on a bone that shows at most one attachment. Slots are drawn in their order, the first at the back.
+/// </summary>
 public sealed class Slot
 {
     private readonly Skeleton _skeleton;

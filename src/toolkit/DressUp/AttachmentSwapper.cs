@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>The base of the components that show a whole texture, with a material of its own, on a skeleton's slot.</summary>
+/// <summary>
+/// The base of the components that show a whole texture, with a material of its own, on a skeleton's slot.
+/// </summary>
 public abstract class AttachmentSwapper : Component
 {
     private protected AttachmentSwapper()

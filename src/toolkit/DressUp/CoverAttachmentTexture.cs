@@ -28,7 +28,9 @@ public class CoverAttachmentTexture : Component
         }
     }
 
-    /// <summary>A new texture that holds the target scaled to the given size. It leaves no render target active.</summary>
+    /// <summary>
+    /// A new texture that holds the target scaled to the given size. It leaves no render target active.
+    /// </summary>
     public Texture2D UploadPNG(Texture2D target, int width, int height)
     {
         var scaled = new RenderTexture(width, height, depthBits: 24);

@@ -12,7 +12,9 @@ public class SkeloAttachmentChange : AttachmentSwapper
             ChangeTexture(sk, rd, slotName, TextureAt(spriteList, index));
     }
 
-    /// <summary>No texture takes a replacement off, or blanks a slot that has none. The first skeleton given is kept.</summary>
+    /// <summary>
+    /// No texture takes a replacement off, or blanks a slot that has none. The first skeleton given is kept.
+    /// </summary>
     public void ChangeTexture(Skeleton? sk, MeshRenderer? rd, string slotName, Texture2D? texture)
     {
         skeleton ??= sk;
@@ -52,6 +54,10 @@ public class SkeloAttachmentChange : AttachmentSwapper
         if (current is not RegionAttachment { Region: var old })
             return new AtlasRegion(page.Name, page);
         var stretch = page.Size / old.Size;
-        return new AtlasRegion(page.Name, page) { UntrimmedSize = old.UntrimmedSize * stretch, TrimOffset = old.TrimOffset * stretch };
+        return new AtlasRegion(page.Name, page)
+        {
+            UntrimmedSize = old.UntrimmedSize * stretch,
+            TrimOffset = old.TrimOffset * stretch,
+        };
     }
 }

@@ -4,8 +4,8 @@ using GameBox.Foundation;
 namespace GameBox.Toolkit;
 
 /// <summary>
-/// Dresses a skeleton by replacing entries of a skin of its own, so that the pictures outlast animations and resets, and
-/// can be carried over to another skin.
+/// Dresses a skeleton by replacing entries of a skin of its own, so that the pictures outlast animations and resets,
+/// and can be carried over to another skin.
 /// </summary>
 public class SkeloAttachmentChange2 : AttachmentSwapper
 {
@@ -63,7 +63,8 @@ public class SkeloAttachmentChange2 : AttachmentSwapper
         var material = MakeMaterial(AtlasPage.StandardShader, picture, picture.Name);
         if (isUsePMA && (sourceMaterial is null || sourceMaterial.Shader?.Name == AtlasPage.StandardShader.Name))
             Premultiply(material);
-        PutOn(sk.Skeleton!, entry, new AtlasRegion(picture.Name, AtlasPage.Of(material)), maskFunction, isTrimmed: false);
+        var region = new AtlasRegion(picture.Name, AtlasPage.Of(material));
+        PutOn(sk.Skeleton!, entry, region, maskFunction, isTrimmed: false);
     }
 
     /// <summary>The same with a picture from the texture cache, placed by its trim data.</summary>
@@ -87,7 +88,8 @@ public class SkeloAttachmentChange2 : AttachmentSwapper
     }
 
     /// <summary>Changes the skin of the first skeleton given. An unknown skin is logged and changes nothing.</summary>
-    public void ChangeSkin(SkeletonAnimator? sk, string skinName, bool keepChanged = true, bool cloneMeshesAsLinked = true)
+    public void ChangeSkin(
+        SkeletonAnimator? sk, string skinName, bool keepChanged = true, bool cloneMeshesAsLinked = true)
     {
         skeleton = skeleton.OrNull() ?? sk;
         if (skeleton?.Skeleton is not { } character)

@@ -3,8 +3,8 @@ using GameBox.ContentPacks;
 namespace GameBox.Toolkit;
 
 /// <summary>
-/// Paints pictures onto the slots of one character, in copies of its atlas pages that no other character sees. The pages
-/// are copied one a frame.
+/// Paints pictures onto the slots of one character, in copies of its atlas pages that no other character sees. The
+/// pages are copied one a frame.
 /// </summary>
 public class SkeloClothRender : Component
 {
@@ -22,7 +22,9 @@ public class SkeloClothRender : Component
         ResourcesManager.LoadByRelativePath("Shader/SkeloClothRender.shader") as Shader
         ?? Shader.Find("Skelo/SkeloClothRender")!;
 
-    /// <summary>Covers the region that the slot shows; a missing texture is black. An empty slot does nothing.</summary>
+    /// <summary>
+    /// Covers the region that the slot shows; a missing texture is black. An empty slot does nothing.
+    /// </summary>
     public void ChangeTexture(string slotName, Texture? texture)
     {
         if (skeleton?.FindSlot(slotName)?.Attachment is { } attachment)

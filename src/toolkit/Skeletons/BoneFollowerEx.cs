@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>Keeps its node on one bone of a skeleton: position, rotation, flip, and the bone's scale or a custom one.</summary>
+/// <summary>
+/// Keeps its node on one bone of a skeleton: position, rotation, flip, and the bone's scale or a custom one.
+/// </summary>
 public class BoneFollowerEx : Component
 {
     public SkeletonRenderer? skeletonRenderer;

@@ -8,7 +8,9 @@ public static class Skelo4Vexlin
     public static TrackEntry? PlayAnimation(SceneNode sceneNode, string name, bool loop, int trackIndex) =>
         GraphicOf(sceneNode)?.AnimationState?.Play(trackIndex, name, loop);
 
-    /// <summary>Plays the stretch from <paramref name="start"/> to <paramref name="end"/> seconds of an animation.</summary>
+    /// <summary>
+    /// Plays the stretch from <paramref name="start"/> to <paramref name="end"/> seconds of an animation.
+    /// </summary>
     public static TrackEntry? PlayAnimationByTime(
         SceneNode sceneNode, string name, float start, float end, CallBack? callBack, bool loop, int trackIndex)
     {

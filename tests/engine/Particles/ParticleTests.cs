@@ -22,7 +22,8 @@ public class ParticleTests : AppTest
     [Fact]
     public void An_effect_plays_pauses_and_stops_with_its_children_and_counts_as_stopped_after_its_last_particle()
     {
-        var emitter = Emitter("playOnEnable=false\n  node Child\n    ParticleEmitter playOnEnable=false rate=60 loop=true");
+        var emitter = Emitter(
+            "playOnEnable=false\n  node Child\n    ParticleEmitter playOnEnable=false rate=60 loop=true");
         var child = emitter.Transform.GetChild(0).GetComponent<ParticleEmitter>()!;
         Assert.True(child.IsStopped);
 
@@ -48,7 +49,8 @@ public class ParticleTests : AppTest
     public void A_particle_flies_in_its_colour_and_material_with_or_without_its_node(bool leaveBehind, float y)
     {
         MainCamera(Color.Blue);
-        var emitter = Emitter($"burst=1 speed=2 direction=0 spread=0 lifetime=5 colors=[red] leaveBehind={leaveBehind}");
+        var emitter = Emitter(
+            $"burst=1 speed=2 direction=0 spread=0 lifetime=5 colors=[red] leaveBehind={leaveBehind}");
         StepSeconds(1);
         emitter.Transform.Position = new Vector3(0, -2, 0);
         AssertColor(Color.Red, WorldPixel(2, y));

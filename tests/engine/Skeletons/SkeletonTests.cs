@@ -97,16 +97,18 @@ public class SkeletonTests : AppTest
         tracks.Play(1, "grab", loop: false);
 
         character.Advance(0.5f);
-        Assert.Equal((45, new Vector2(1, 0.25f), "white"), (hand.Parent!.Rotation, hand.Position, slot.Attachment!.Name));
+        Assert.Equal((45, new Vector2(1, 0.25f), "white"), Pose());
         character.Advance(2);
         Assert.InRange(Vector2.Distance(new Vector2(0, 1), hand.WorldPosition), 0, 1e-4f);
         Assert.Equal((null, 0), (slot.Attachment, skeleton.Slots[0].Color.A));
 
         tracks.Play(1, "wave", loop: false);
         character.Advance(0.25f);
-        Assert.Equal((22.5f, new Vector2(1, 0), "turned"), (hand.Parent.Rotation, hand.Position, slot.Attachment!.Name));
+        Assert.Equal((22.5f, new Vector2(1, 0), "turned"), Pose());
         Assert.Equal(1, skeleton.Slots[0].Color.A);
         Assert.Throws<ArgumentException>(() => tracks.Play(0, "dance", loop: false));
+
+        (float, Vector2, string) Pose() => (hand.Parent!.Rotation, hand.Position, slot.Attachment!.Name);
     }
 
     [Theory]

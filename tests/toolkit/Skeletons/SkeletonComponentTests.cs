@@ -50,20 +50,22 @@ public class SkeletonComponentTests : AppTest
         (follower.boneName, follower.followZPosition, follower.SkeletonRenderer) = ("hand", false, character);
         follower.setCustomScale(new Vector3(2, 2, 1));
         Step();
-        Assert.Equal((new Vector3(6, 0, 7), new Vector3(2, 2, 1)), (follower.Transform.Position, follower.Transform.LocalScale));
+        Assert.Equal((new Vector3(6, 0, 7), new Vector3(2, 2, 1)), Pose());
         Assert.Equal(30, follower.Transform.EulerAngles.Z, 0.01f);
 
         character.Initialize(overwrite: true);
         character.Skeleton!.Scale = new Vector2(-1, 1);
         follower.setBoneFollowerScale(true);
         Step();
-        Assert.Equal((new Vector3(4, 0, 7), new Vector3(2, -3, 1)), (follower.Transform.Position, follower.Transform.LocalScale));
+        Assert.Equal((new Vector3(4, 0, 7), new Vector3(2, -3, 1)), Pose());
         Assert.Equal(150, follower.Transform.EulerAngles.Z, 0.01f);
 
         follower.boneName = "foot";
         follower.Initialize();
         Step(2);
         Assert.Equal(["Bone not found: foot", "Bone not found: foot"], Errors);
+
+        (Vector3, Vector3) Pose() => (follower.Transform.Position, follower.Transform.LocalScale);
     }
 
     [Theory]
