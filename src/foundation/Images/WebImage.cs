@@ -23,6 +23,7 @@ public class WebImage : RoundCornerRawImage
 
     private string? _fetchedUrl;
     private Routine? _download;
+    private bool _isDownloading;
     private bool _hasDownloaded;
 
     protected override void OnFixedStep()
@@ -32,6 +33,7 @@ public class WebImage : RoundCornerRawImage
 
         _fetchedUrl = url;
         StopRoutine(_download);
+        _isDownloading = false;
         if (fetchImageAction?.Invoke(url).OrNull() is { } cached)
             Texture = cached;
         else if (!_hasDownloaded)
@@ -41,13 +43,14 @@ public class WebImage : RoundCornerRawImage
     protected override void OnDisable()
     {
         // A download that is cut short by hiding the image is made again when it shows.
-        if (_download is { IsDone: false })
+        if (_isDownloading)
             _fetchedUrl = null;
         base.OnDisable();
     }
 
     private IEnumerator Download(string address)
     {
+        _isDownloading = true;
         for (var attempt = 0; attempt < Attempts && Network.IsReachable; attempt++)
         {
             Log.Info("Fetching: " + address);
@@ -62,10 +65,11 @@ public class WebImage : RoundCornerRawImage
             {
                 (Texture, _hasDownloaded) = (picture, true);
                 cacheImageAction?.Invoke(picture, address, false);
-                yield break;
+                break;
             }
             yield return BetweenAttempts;
         }
+        _isDownloading = false;
     }
 
     private static Texture2D? DecodePicture(byte[] file)
