@@ -20,7 +20,8 @@ public partial class BetterList<T>
     private static void RecycleBuffer(T[]? dirtyBuffer)
     {
         if (dirtyBuffer != null)
-            GetCachedBufferPoolNode(dirtyBuffer.Length, dirtyBuffer.Length, strictLength: true).bufferPool.Enqueue(dirtyBuffer);
+            GetCachedBufferPoolNode(dirtyBuffer.Length, dirtyBuffer.Length, strictLength: true)
+                .bufferPool.Enqueue(dirtyBuffer);
     }
 
     private static BufferPoolNode GetCachedBufferPoolNode(int minLength, int desiredLength, bool strictLength)
@@ -50,7 +51,9 @@ public partial class BetterList<T>
         return Buckets[index];
     }
 
-    /// <summary>Looks at one bucket a frame, in turn. Lengths that are powers of two are common and always kept.</summary>
+    /// <summary>
+    /// Looks at one bucket a frame, in turn. Lengths that are powers of two are common and always kept.
+    /// </summary>
     private static void CleanOldBuffer()
     {
         var frame = Clock.Frame;

@@ -62,7 +62,8 @@ public partial class BetterList<T>
 
     public void AddRange(T[]? collection, int rangeCount) => InsertRange(size, 0, collection, rangeCount);
 
-    public void InsertRange(int index, T[]? collection, int rangeCount) => InsertRange(index, 0, collection, rangeCount);
+    public void InsertRange(int index, T[]? collection, int rangeCount) =>
+        InsertRange(index, 0, collection, rangeCount);
 
     /// <summary>A range that runs past the end of the collection throws and leaves the list as it was.</summary>
     public void InsertRange(int index, int collectionStartIndex, T[]? collection, int rangeCount)
@@ -70,7 +71,8 @@ public partial class BetterList<T>
         if (collection == null)
             return;
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)size, nameof(index));
-        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)collectionStartIndex, (uint)collection.Length, nameof(collectionStartIndex));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)collectionStartIndex, (uint)collection.Length,
+            nameof(collectionStartIndex));
 
         var count = Math.Min(collection.Length, rangeCount);
         if (count <= 0)
@@ -116,7 +118,9 @@ public partial class BetterList<T>
         return last;
     }
 
-    /// <summary>The list's own storage, trimmed, or null when it is empty. Valid only until the list next changes.</summary>
+    /// <summary>
+    /// The list's own storage, trimmed, or null when it is empty. Valid only until the list next changes.
+    /// </summary>
     public T[]? ToArray()
     {
         Trim();

@@ -21,7 +21,9 @@ public class BufferPoolNodeList<T>
     /// <summary>Doubles the storage.</summary>
     public void EnsureCapacity() => Array.Resize(ref buffer, buffer is { Length: > 0 } ? buffer.Length * 2 : 4);
 
-    /// <summary>Inserts among the first <paramref name="count"/> elements of an array that has room for one more.</summary>
+    /// <summary>
+    /// Inserts among the first <paramref name="count"/> elements of an array that has room for one more.
+    /// </summary>
     internal static void InsertInto(T[] array, int count, int index, T item)
     {
         if (index < 0 || index > count)

@@ -18,9 +18,11 @@ public static partial class CryptUtils
         N = 3,
     }
 
-    public static byte[] TripleDESEncrypt(byte[] data, string key, string iv) => Seal(TripleDES.Create(), data, key, iv);
+    public static byte[] TripleDESEncrypt(byte[] data, string key, string iv) =>
+        Seal(TripleDES.Create(), data, key, iv);
 
-    public static byte[] TripleDESDecrypt(byte[] data, string key, string iv) => Open(TripleDES.Create(), data, key, iv);
+    public static byte[] TripleDESDecrypt(byte[] data, string key, string iv) =>
+        Open(TripleDES.Create(), data, key, iv);
 
     public static byte[] AESEncrypt(byte[] data, string key, string iv) => Seal(Aes.Create(), data, key, iv);
 

@@ -30,7 +30,9 @@ public static partial class CryptUtils
         input.CopyTo(encoder);
     }
 
-    /// <summary>Throws when the input is damaged or cut short; <paramref name="outFile"/> then stays as it was.</summary>
+    /// <summary>
+    /// Throws when the input is damaged or cut short; <paramref name="outFile"/> then stays as it was.
+    /// </summary>
     public static void DecompressFileLZMA(string inFile, string outFile)
     {
         using var input = File.OpenRead(inFile);
@@ -41,7 +43,8 @@ public static partial class CryptUtils
         var length = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(LzmaPropertiesSize));
         AtomicFile.Write(outFile, output =>
         {
-            using var decoder = LzmaStream.Create(header[..LzmaPropertiesSize], input, input.Length - LzmaHeaderSize, length);
+            using var decoder =
+                LzmaStream.Create(header[..LzmaPropertiesSize], input, input.Length - LzmaHeaderSize, length);
 
             // The decoder mistakes an empty file's data for damage.
             if (length != 0)

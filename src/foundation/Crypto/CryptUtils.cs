@@ -11,7 +11,8 @@ namespace GameBox.Foundation;
 /// </summary>
 public static partial class CryptUtils
 {
-    public static uint CRC32(byte[] bytes) => Crc32.HashToUInt32(bytes ?? throw new ArgumentNullException(nameof(bytes)));
+    public static uint CRC32(byte[] bytes) =>
+        Crc32.HashToUInt32(bytes ?? throw new ArgumentNullException(nameof(bytes)));
 
     public static uint CRC32(string text) => CRC32(text, Encoding.UTF8);
 

@@ -19,10 +19,13 @@ public static partial class FileHelper
 
     /// <summary>The size of a folder tree in KB, each file rounded down on its own; 0 for a missing folder.</summary>
     public static int GetAllFileSize(string filePath) => Directory.Exists(filePath)
-        ? (int)new DirectoryInfo(filePath).EnumerateFiles("*", SearchOption.AllDirectories).Sum(file => file.Length / 1024)
+        ? (int)new DirectoryInfo(filePath).EnumerateFiles("*", SearchOption.AllDirectories)
+            .Sum(file => file.Length / 1024)
         : 0;
 
-    /// <summary>Empties a folder, sparing the entries that have one of the attributes in <paramref name="filter"/>.</summary>
+    /// <summary>
+    /// Empties a folder, sparing the entries that have one of the attributes in <paramref name="filter"/>.
+    /// </summary>
     public static void DeleteAllChild(string path, FileAttributes filter)
     {
         if (!Directory.Exists(path))
@@ -43,8 +46,9 @@ public static partial class FileHelper
     /// </summary>
     /// <param name="is_cover">Whether files that already exist are replaced.</param>
     /// <param name="notify_callback">Told the target path of each file copied.</param>
-    public static bool CopyDirectoryAllChildren(string scr_folder, string dest_folder, string[]? ignore_extensions = null,
-        string[]? ignore_folders = null, bool is_cover = false, Action<string>? notify_callback = null)
+    public static bool CopyDirectoryAllChildren(
+        string scr_folder, string dest_folder, string[]? ignore_extensions = null, string[]? ignore_folders = null,
+        bool is_cover = false, Action<string>? notify_callback = null)
     {
         if (IsIgnoreFolder(scr_folder, ignore_folders))
             return true;
@@ -77,7 +81,8 @@ public static partial class FileHelper
 
             // A copy of a read-only shipped folder must still take the files.
             if (!Directory.Exists(dest_folder))
-                Directory.CreateDirectory(dest_folder).Attributes = File.GetAttributes(scr_folder) & ~FileAttributes.ReadOnly;
+                Directory.CreateDirectory(dest_folder).Attributes =
+                    File.GetAttributes(scr_folder) & ~FileAttributes.ReadOnly;
             AtomicFile.Copy(file, target);
             notify_callback?.Invoke(target);
         }

@@ -41,12 +41,15 @@ public static partial class FileHelper
     public static Dictionary<string, object> ReadStreamingAssetsPlist(string path) =>
         (Dictionary<string, object>)ReadShippedPropertyList(path);
 
-    public static List<object> ReadStreamingAssetsPlistArray(string path) => (List<object>)ReadShippedPropertyList(path);
+    public static List<object> ReadStreamingAssetsPlistArray(string path) =>
+        (List<object>)ReadShippedPropertyList(path);
 
     /// <summary>A property list as dictionaries, lists and plain values.</summary>
     public static object ParsePropertyList(byte[] content) => ToPlainValue(PropertyListParser.Parse(content));
 
-    /// <summary>A routine that copies a shipped file. A source that cannot be read is logged and changes nothing.</summary>
+    /// <summary>
+    /// A routine that copies a shipped file. A source that cannot be read is logged and changes nothing.
+    /// </summary>
     public static IEnumerator CopyStreamingAssetsToFile(string src, string dest)
     {
         src = AsFileUrl(src);

@@ -4,13 +4,15 @@ namespace ContainerCoreMain;
 
 public static partial class Extensions
 {
-    public static T GetOrAddComponent<T>(this Component script) where T : Component => script.Node.GetOrAddComponent<T>();
+    public static T GetOrAddComponent<T>(this Component script) where T : Component =>
+        script.Node.GetOrAddComponent<T>();
 
     /// <summary>For example "Canvas/Panel/Button".</summary>
     public static string GetHierarchyPath(this SceneNode go) => go.Transform.GetHierarchyPath()[1..];
 
     /// <summary>For example "/Canvas/Panel/Button".</summary>
-    public static string GetHierarchyPath(this Transform transform) => transform.Parent?.GetHierarchyPath() + "/" + transform.Name;
+    public static string GetHierarchyPath(this Transform transform) =>
+        transform.Parent?.GetHierarchyPath() + "/" + transform.Name;
 
     /// <summary>Follows a path without a leading slash from the first root of that name in the active scene.</summary>
     public static Transform? FindByHierarchyPath(string? path)

@@ -19,13 +19,15 @@ public static partial class Extensions
         void SpringBack(SceneNode released, PointerEvent pointer) =>
             ScaleTo(1, Ease.OutBack).After(ButtonTweenSeconds).WhenDone(() => onClick?.Invoke(released, pointer));
 
-        Tween ScaleTo(float scale, Ease ease) => go.Transform.TweenScale(scale, ButtonTweenSeconds).Eased(ease).WithId(ButtonTweenId);
+        Tween ScaleTo(float scale, Ease ease) =>
+            go.Transform.TweenScale(scale, ButtonTweenSeconds).Eased(ease).WithId(ButtonTweenId);
     }
 
     /// <summary>The new skin shows in the same frame.</summary>
     public static void ChangeSkin(this SkeletonUiGraphic sg, string skinName)
     {
-        var skeleton = sg.Skeleton ?? throw new InvalidOperationException($"\"{sg.Name}\" has no skeleton to put a skin on.");
+        var skeleton = sg.Skeleton
+            ?? throw new InvalidOperationException($"\"{sg.Name}\" has no skeleton to put a skin on.");
         skeleton.SetSkin(skinName);
         skeleton.ResetSlotsToSetupPose();
         sg.AnimationState?.Apply(skeleton);

@@ -11,17 +11,20 @@ public static partial class Extensions
     public static bool IsNotEmpty<T>([NotNullWhen(true)] this ICollection<T>? list) => list is { Count: > 0 };
 
     /// <summary>A uniformly drawn element, or the empty value for an empty list.</summary>
-    public static T? GetRandom<T>(this IList<T> list) => list.Count == 0 ? default : list[SharedRandom.Range(0, list.Count)];
+    public static T? GetRandom<T>(this IList<T> list) =>
+        list.Count == 0 ? default : list[SharedRandom.Range(0, list.Count)];
 
     // Not an extension method: that would make every call of the framework's method of this name ambiguous.
-    public static IEnumerable<TSource> DistinctBy<TSource, TKey>(IEnumerable<TSource> source, Func<TSource, TKey> keySelector) =>
+    public static IEnumerable<TSource> DistinctBy<TSource, TKey>(
+        IEnumerable<TSource> source, Func<TSource, TKey> keySelector) =>
         source.DistinctBy(keySelector);
 
     public static T[] SubArray<T>(this T[] array, int offset, int length) => array.AsSpan(offset, length).ToArray();
 
     /// <summary>Throws a <see cref="FormatException"/> when a part, even an empty one, is not a number.</summary>
     public static float[] ToFloatArray(this string str, char delimiter) =>
-        Array.ConvertAll(str.Split(delimiter), part => float.Parse(part, NumberStyles.Float, CultureInfo.InvariantCulture));
+        Array.ConvertAll(str.Split(delimiter), part =>
+            float.Parse(part, NumberStyles.Float, CultureInfo.InvariantCulture));
 
     /// <summary>Only the first character of the delimiter counts.</summary>
     public static float[] ToFloatArray(this string str, string delimiter) => str.ToFloatArray(delimiter[0]);

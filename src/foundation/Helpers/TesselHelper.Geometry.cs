@@ -6,7 +6,8 @@ public partial class TesselHelper
     /// Finds the point of a segment that is nearest to <paramref name="point"/>, and its distance. Answers false when
     /// that is one of the ends because the perpendicular misses the segment.
     /// </summary>
-    public static bool ClosestPointOnLine(Vector2 linePt1, Vector2 linePt2, Vector2 point, out Vector2 retPoint, out float d)
+    public static bool ClosestPointOnLine(
+        Vector2 linePt1, Vector2 linePt2, Vector2 point, out Vector2 retPoint, out float d)
     {
         var segment = linePt2 - linePt1;
         var along = Vector2.Dot(point - linePt1, segment);
@@ -34,7 +35,8 @@ public partial class TesselHelper
         for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
         {
             var (a, b) = (poly[i], poly[j]);
-            if (a.Y > testPoint.Y != b.Y > testPoint.Y && testPoint.X > a.X + (a.Y - testPoint.Y) * (b.X - a.X) / (a.Y - b.Y))
+            if (a.Y > testPoint.Y != b.Y > testPoint.Y
+                && testPoint.X > a.X + (a.Y - testPoint.Y) * (b.X - a.X) / (a.Y - b.Y))
                 inside = !inside;
         }
         return inside;
@@ -70,7 +72,8 @@ public partial class TesselHelper
         }
         outpoints = [.. kept];
 
-        bool IsThin(Vector2 before, Vector2 corner, Vector2 after) => MathF.Abs(IsPointOnLine(corner, before, after)) < optimization;
+        bool IsThin(Vector2 before, Vector2 corner, Vector2 after) =>
+            MathF.Abs(IsPointOnLine(corner, before, after)) < optimization;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

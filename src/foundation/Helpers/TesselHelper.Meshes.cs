@@ -19,7 +19,9 @@ public partial class TesselHelper
             renderer.Node.Layer = layer;
     }
 
-    /// <summary>Reaches inactive nodes too. Each renderer gets a material of its own; the shared one stays as it is.</summary>
+    /// <summary>
+    /// Reaches inactive nodes too. Each renderer gets a material of its own; the shared one stays as it is.
+    /// </summary>
     public static void SetShader(SceneNode go, Shader shader)
     {
         if (go.GetComponent<Renderer>()?.Material is { } material)

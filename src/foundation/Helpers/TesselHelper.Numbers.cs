@@ -6,7 +6,8 @@ public partial class TesselHelper
         [.. Enumerable.Range(0, 360).Select(degrees => (float)Math.Round(double.SinPi(degrees / 180.0), 5))];
 
     /// <summary>
-    /// Clamps with a rubber band: the result may leave the range by up to <paramref name="bufferFactor"/> of its length,
+    /// Clamps with a rubber band: the result may leave the range by up to <paramref name="bufferFactor"/> of its
+    /// length,
     /// which it reaches at an overshoot of <paramref name="damping"/> lengths.
     /// </summary>
     public static float Clamp(float value, float min, float max, float bufferFactor, float damping = 2)
@@ -17,7 +18,8 @@ public partial class TesselHelper
         if (overshoot <= 0.001f || range == 0)
             return clamped;
 
-        var buffer = MathF.Abs(bufferFactor) * range * MathF.Sin(MathF.Min(1, overshoot / range / damping) * MathF.PI / 2);
+        var buffer =
+            MathF.Abs(bufferFactor) * range * MathF.Sin(MathF.Min(1, overshoot / range / damping) * MathF.PI / 2);
         return value > clamped ? clamped + buffer : clamped - buffer;
     }
 

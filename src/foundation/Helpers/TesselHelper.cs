@@ -7,10 +7,13 @@ public partial class TesselHelper : Component
     public static SceneNode? FindSceneNodeByName(SceneNode? parent, string name) =>
         ChildrenOf(parent).FirstOrDefault(child => child.Name == name);
 
-    /// <summary>A direct child is preferred; after that, each child's whole tree is searched before the next child's.</summary>
+    /// <summary>
+    /// A direct child is preferred; after that, each child's whole tree is searched before the next child's.
+    /// </summary>
     public static SceneNode? FindSceneNodeByNameInAllChildren(SceneNode? parent, string name) =>
         FindSceneNodeByName(parent, name)
-        ?? ChildrenOf(parent).Select(child => FindSceneNodeByNameInAllChildren(child, name)).FirstOrDefault(found => found != null);
+        ?? ChildrenOf(parent).Select(child => FindSceneNodeByNameInAllChildren(child, name))
+            .FirstOrDefault(found => found != null);
 
     public static T? FindComponent<T>(SceneNode? go, string name) where T : Component =>
         FindSceneNodeByNameInAllChildren(go, name)?.GetComponent<T>();
@@ -37,7 +40,8 @@ public partial class TesselHelper : Component
 
         var transform = child.Transform;
         transform.SetParent(parent.Transform, keepWorldPose: false);
-        (transform.LocalScale, transform.LocalRotation, transform.LocalPosition) = (Vector3.One, Quaternion.Identity, Vector3.Zero);
+        (transform.LocalScale, transform.LocalRotation, transform.LocalPosition) =
+            (Vector3.One, Quaternion.Identity, Vector3.Zero);
         return child;
     }
 
@@ -48,7 +52,7 @@ public partial class TesselHelper : Component
     private static IEnumerable<SceneNode> ChildrenOf(SceneNode? parent) =>
         parent.IsAlive() ? parent.Transform.Children.Select(child => child.Node) : [];
 
-    private static SceneNode? LoadBlueprint(string path) =>
-        (BuiltInResources.Load(path) ?? throw new ArgumentException($"There is no built-in resource \"{path}\" to instantiate.", nameof(path)))
-        as SceneNode;
+    private static SceneNode? LoadBlueprint(string path) => BuiltInResources.Load(path) is { } resource
+        ? resource as SceneNode
+        : throw new ArgumentException($"There is no built-in resource \"{path}\" to instantiate.", nameof(path));
 }

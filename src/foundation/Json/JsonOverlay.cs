@@ -35,7 +35,8 @@ internal static class JsonOverlay
             if (field == null || member.Value.ValueKind == JsonValueKind.Null)
                 continue;
 
-            if (member.Value.ValueKind == JsonValueKind.Object && field.GetValue(target) is { } nested and not (IEnumerable or ValueType))
+            if (member.Value.ValueKind == JsonValueKind.Object
+                && field.GetValue(target) is { } nested and not (IEnumerable or ValueType))
                 Overwrite(nested, member.Value);
             else
                 field.SetValue(target, Read(member, field.FieldType));

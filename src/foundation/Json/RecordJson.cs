@@ -4,7 +4,9 @@ using System.Text.Json;
 
 namespace GameBox.Foundation;
 
-/// <summary>The dialect of record files: public fields and properties by their exact names, compact, pure ASCII.</summary>
+/// <summary>
+/// The dialect of record files: public fields and properties by their exact names, compact, pure ASCII.
+/// </summary>
 internal static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = new()

@@ -15,7 +15,8 @@ public static class UxTools
             root = TesselHelper.InstantiateBlueprint(GameConfigPath.UIROOT)!;
         }
 
-        uiRoot = root.GetComponent<UiCanvas>() ?? throw new ArgumentException($"The UI root \"{root.Name}\" has no canvas.", nameof(root));
+        uiRoot = root.GetComponent<UiCanvas>()
+            ?? throw new ArgumentException($"The UI root \"{root.Name}\" has no canvas.", nameof(root));
         uiRoot.Mode = CanvasMode.Camera;
         uiCamera = root.GetComponentInChildren<Camera>(includeInactive: true) ?? CreateCamera(root);
         if (root.GetComponent<UiCanvasScaler>() == null)

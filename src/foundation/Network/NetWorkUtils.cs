@@ -12,7 +12,9 @@ public static class NetWorkUtils
         IPv6 = 1,
     }
 
-    /// <summary>The last address of the family that the system lists; "" when there is none, null without IPv6.</summary>
+    /// <summary>
+    /// The last address of the family that the system lists; "" when there is none, null without IPv6.
+    /// </summary>
     public static string? GetIP(ADDRESSFAM Addfam)
     {
         if (Addfam == ADDRESSFAM.IPv6 && !Socket.OSSupportsIPv6)

@@ -1,6 +1,8 @@
 namespace GameBox.Foundation;
 
-/// <summary>Chooses, on a worker thread, which address of a group to download from: the first. Callers poll it.</summary>
+/// <summary>
+/// Chooses, on a worker thread, which address of a group to download from: the first. Callers poll it.
+/// </summary>
 public class URLVerifier(List<string>? url_group)
 {
     private readonly Lock _lock = new();

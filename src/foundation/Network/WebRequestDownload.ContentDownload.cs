@@ -49,7 +49,8 @@ public partial class WebRequestDownload
         private string tempFileFullName => fileFullName + TEMP_EXTENSION_NAME;
 
         /// <summary>Opens or creates the temporary file, and starts afresh once if that fails.</summary>
-        public static ContentDownload? Open(string target) => TryOpen(target, fresh: false) ?? TryOpen(target, fresh: true);
+        public static ContentDownload? Open(string target) =>
+            TryOpen(target, fresh: false) ?? TryOpen(target, fresh: true);
 
         /// <summary>Cuts the file where the body goes, so that neither stale bytes nor trailer digits remain.</summary>
         public void BeginBody(long offset, DateTime modified)
@@ -125,17 +126,20 @@ public partial class WebRequestDownload
             Span<byte> digits = stackalloc byte[FILE_LAST_MODIFIED_SIZE];
             fs.Position = held;
             fs.ReadExactly(digits);
-            if (long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks <= DateTime.MaxValue.Ticks)
+            if (long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
+                && ticks <= DateTime.MaxValue.Ticks)
                 (lastModified, lastTimeCompletedLength) = (new DateTime(ticks, DateTimeKind.Local), held);
             else
-                Log.Info($"WebRequestDownload - ReadLastModified: the file does not end with a time\n{tempFileFullName}");
+                Log.Info(
+                    $"WebRequestDownload - ReadLastModified: the file does not end with a time\n{tempFileFullName}");
         }
 
         private void WriteTrailer(DateTime modified)
         {
             fs.SetLength(Length);
             fs.Position = Length;
-            fs.Write(Encoding.ASCII.GetBytes(modified.Ticks.ToString($"D{FILE_LAST_MODIFIED_SIZE}", CultureInfo.InvariantCulture)));
+            fs.Write(Encoding.ASCII.GetBytes(
+                modified.Ticks.ToString($"D{FILE_LAST_MODIFIED_SIZE}", CultureInfo.InvariantCulture)));
         }
 
         // A full disk must not keep the job from reporting its failure.

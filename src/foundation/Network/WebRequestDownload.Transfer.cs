@@ -13,7 +13,8 @@ public partial class WebRequestDownload
 
     private async Task Transfer(ContentDownload attempt, Uri address)
     {
-        var connections = Connections.GetOrAdd((address.Authority, DefaultConnectionLimit), key => new SemaphoreSlim(key.Limit));
+        var connections =
+            Connections.GetOrAdd((address.Authority, DefaultConnectionLimit), key => new SemaphoreSlim(key.Limit));
         try
         {
             await connections.WaitAsync(attempt.Ended);
@@ -42,7 +43,9 @@ public partial class WebRequestDownload
         }
     }
 
-    /// <summary>Runs a step under the lock unless the attempt has ended, and tells whether the attempt goes on.</summary>
+    /// <summary>
+    /// Runs a step under the lock unless the attempt has ended, and tells whether the attempt goes on.
+    /// </summary>
     private bool Step(ContentDownload attempt, Action step)
     {
         lock (lock_obj_)
@@ -74,7 +77,8 @@ public partial class WebRequestDownload
     private static bool IsSameVersion(ContentDownload attempt, HttpResponseMessage response) =>
         response.Content.Headers.LastModified is not { } modified || modified.LocalDateTime == attempt.lastModified;
 
-    private async Task<HttpResponseMessage> Send(ContentDownload attempt, Uri address, Action<HttpRequestHeaders> addCondition)
+    private async Task<HttpResponseMessage> Send(
+        ContentDownload attempt, Uri address, Action<HttpRequestHeaders> addCondition)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.Headers.ConnectionClose = true;

@@ -9,7 +9,8 @@ namespace GameBox.Foundation;
 /// <remarks>
 /// The callbacks run on pool threads while the job's lock is held, and may restart the job. A caller whose callbacks
 /// take a lock of its own must not hold that lock when it calls <see cref="Start"/>, <see cref="Abort"/> or
-/// <see cref="Cancel"/> from elsewhere. The main loop polls <see cref="isDone"/> and then reads <see cref="errorCode"/>.
+/// <see cref="Cancel"/> from elsewhere. The main loop polls <see cref="isDone"/> and then reads
+/// <see cref="errorCode"/>.
 /// </remarks>
 public partial class WebRequestDownload(string url)
 {
@@ -46,7 +47,11 @@ public partial class WebRequestDownload(string url)
     public static int DefaultConnectionLimit
     {
         get;
-        set => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), "At least one connection is needed.");
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            field = value;
+        }
     } = int.MaxValue;
 
     public string? rootPath { get; private set; }
@@ -73,9 +78,12 @@ public partial class WebRequestDownload(string url)
     public bool isDone => _isDone;
 
     /// <summary>From 0 to 1, counting the bytes kept from an earlier attempt.</summary>
-    public float progress => totalSize is > 0 and var total ? Math.Min((float)(_resumedSize + completedSize) / total, 1) : 0;
+    public float progress =>
+        totalSize is > 0 and var total ? Math.Min((float)(_resumedSize + completedSize) / total, 1) : 0;
 
-    /// <summary>If set, an answer that redirects have led to an address it refuses fails the job as forbidden.</summary>
+    /// <summary>
+    /// If set, an answer that redirects have led to an address it refuses fails the job as forbidden.
+    /// </summary>
     public Func<Uri, bool>? AllowsRedirect { get; init; }
 
     /// <summary>Only the wait for an answer is timed, not the reading of the body.</summary>
@@ -143,16 +151,19 @@ public partial class WebRequestDownload(string url)
 
     private bool IsCanceling => contentFile?.state == ContentDownload.ContentStateEnum.Canceling;
 
-    private float KilobytesPerSecond => (float)(completedSize / 1024.0 / Stopwatch.GetElapsedTime(_beginTime).TotalSeconds);
+    private float KilobytesPerSecond =>
+        (float)(completedSize / 1024.0 / Stopwatch.GetElapsedTime(_beginTime).TotalSeconds);
 
     private void Begin()
     {
-        if (string.IsNullOrEmpty(rootPath) || rootPath.Contains('\0') || !SafePath.TryResolve(rootPath, localName, out var target))
+        if (string.IsNullOrEmpty(rootPath) || rootPath.Contains('\0')
+            || !SafePath.TryResolve(rootPath, localName, out var target))
         {
             LogFailure($"The name does not lie inside the folder \"{rootPath}\".");
             Fail(ErrorCodeEnum.DownloadError);
         }
-        else if (!Uri.TryCreate(url + localName, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        else if (!Uri.TryCreate(url + localName, UriKind.Absolute, out var address)
+            || address.Scheme is not ("http" or "https"))
         {
             LogFailure($"\"{url}\" is not a web address.");
             Fail(ErrorCodeEnum.NoResponse);

@@ -1,6 +1,8 @@
 namespace GameBox.Foundation;
 
-/// <summary>Put on a node, fetches the settings' test file slowly into the persistent folder and logs each chunk.</summary>
+/// <summary>
+/// Put on a node, fetches the settings' test file slowly into the persistent folder and logs each chunk.
+/// </summary>
 public class WebRequestDownloadTest : Component
 {
     private const int KilobytesPerSecond = 200;

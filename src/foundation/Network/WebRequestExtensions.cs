@@ -13,11 +13,14 @@ public static class WebRequestExtensions
         request.BetterEndGetResponse(request.BetterGetResponseAsync(CancellationToken.None));
 
     /// <summary>Waits for the answer to a request that is already on its way.</summary>
-    public static HttpResponseMessage BetterEndGetResponse(this HttpRequestMessage request, Task<HttpResponseMessage> asyncResult) =>
+    public static HttpResponseMessage BetterEndGetResponse(
+        this HttpRequestMessage request, Task<HttpResponseMessage> asyncResult) =>
         asyncResult.GetAwaiter().GetResult();
 
-    internal static Task<HttpResponseMessage> BetterGetResponseAsync(this HttpRequestMessage request, CancellationToken abort) =>
-        (request.RequestUri!.IsLoopback ? Loopback : Remote).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, abort);
+    internal static Task<HttpResponseMessage> BetterGetResponseAsync(
+        this HttpRequestMessage request, CancellationToken abort) =>
+        (request.RequestUri!.IsLoopback ? Loopback : Remote)
+            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, abort);
 
     private static HttpClient CreateClient(bool useProxy) =>
         new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, MaxResponseDrainSize = 0 })

@@ -35,7 +35,8 @@ public class ColliderEventTriggerListener : Component
     public static void InitChecker()
     {
         if (!mChecker.IsAlive())
-            mChecker = Scenes.FindComponent<ColliderEventChecker>() ?? new SceneNode("Checker").AddComponent<ColliderEventChecker>();
+            mChecker = Scenes.FindComponent<ColliderEventChecker>()
+                ?? new SceneNode("Checker").AddComponent<ColliderEventChecker>();
     }
 
     public void FixedOnMouseUpAsButton() => OnClick?.Invoke(Node);

@@ -48,7 +48,8 @@ public abstract class PointerForwarder : Component, IOnPointerClick, IOnPointerD
 
     public virtual void OnBeginDrag(PointerEvent eventData) => OnBeginDragging?.Invoke(Node, eventData);
 
-    public virtual void OnPotentialDrag(PointerEvent eventData) => OnInitializePotentialDragging?.Invoke(Node, eventData);
+    public virtual void OnPotentialDrag(PointerEvent eventData) =>
+        OnInitializePotentialDragging?.Invoke(Node, eventData);
 
     public virtual void OnPointerExit(PointerEvent eventData) => OnExit?.Invoke(Node, eventData);
 

@@ -11,7 +11,8 @@ public abstract class IDataSheetReader<READER_T, ASSET_T>
     private static ASSET_T? s_asset;
 
     /// <summary>
-    /// The overlay is read and applied at every access, so a field that it names cannot be changed in memory. Null, with
+    /// The overlay is read and applied at every access, so a field that it names cannot be changed in memory. Null,
+    /// with
     /// an error line, only in a broken build that lacks the asset.
     /// </summary>
     public static ASSET_T DataSheet

@@ -1,6 +1,8 @@
 namespace GameBox.Foundation;
 
-/// <summary>The app's configuration, read through <see cref="SettingReader"/>. docs/settings.md explains each field.</summary>
+/// <summary>
+/// The app's configuration, read through <see cref="SettingReader"/>. docs/settings.md explains each field.
+/// </summary>
 public class SettingAsset : DataAsset
 {
     public SystemLanguage Language = SystemLanguage.English;

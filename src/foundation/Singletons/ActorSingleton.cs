@@ -25,7 +25,9 @@ public abstract class ActorSingleton<T> : Component where T : ActorSingleton<T>
         }
     }
 
-    /// <summary>Does nothing: <c>Instance.Startup()</c> is the way to say that reading the instance is the point.</summary>
+    /// <summary>
+    /// Does nothing: <c>Instance.Startup()</c> is the way to say that reading the instance is the point.
+    /// </summary>
     public void Startup()
     {
     }
@@ -55,7 +57,8 @@ public abstract class ActorSingleton<T> : Component where T : ActorSingleton<T>
         var parent = Transform.Parent;
         if (mInstance != this)
         {
-            Log.Warning($"Destroy unused instances of {typeof(T).Name}   Boot has/have {parent?.ChildCount ?? 0} child(ren)");
+            Log.Warning(
+                $"Destroy unused instances of {typeof(T).Name}   Boot has/have {parent?.ChildCount ?? 0} child(ren)");
             Node.Destroy();
         }
         parent?.Node.KeepAcrossScenes();

@@ -1,6 +1,8 @@
 namespace GameBox.Foundation;
 
-/// <summary>Lets scripts schedule work on the main loop. Each manager has a runner, and so queues, of its own.</summary>
+/// <summary>
+/// Lets scripts schedule work on the main loop. Each manager has a runner, and so queues, of its own.
+/// </summary>
 public class CoroutineManager : Singleton<CoroutineManager>
 {
     /// <summary>Advice to scripts; nothing enforces it.</summary>

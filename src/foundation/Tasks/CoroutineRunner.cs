@@ -49,7 +49,8 @@ public class CoroutineRunner : Component
     }
 
     /// <summary>Calls the action after every interval, until it answers false.</summary>
-    public static IEnumerator InfiniteDoOneAction(Func<bool> action, float interval) => Repeat(action, Wait.Seconds(interval));
+    public static IEnumerator InfiniteDoOneAction(Func<bool> action, float interval) =>
+        Repeat(action, Wait.Seconds(interval));
 
     /// <summary>Calls the action on every frame from the next, until it answers false.</summary>
     public static IEnumerator EveryFrameDoOneAction(Func<bool> action) => Repeat(action, pause: null);

@@ -2,7 +2,9 @@ using ContainerCoreMain;
 
 namespace GameBox.Foundation;
 
-/// <summary>The app's own texts in English and Chinese, its two fonts, and the promoted games of the settings.</summary>
+/// <summary>
+/// The app's own texts in English and Chinese, its two fonts, and the promoted games of the settings.
+/// </summary>
 public static class I18N
 {
     private const string TableName = "words";
@@ -14,7 +16,9 @@ public static class I18N
     /// <summary>Supplied by the program. Without one, the language is English and the channel has no name.</summary>
     public static IStoreChannel? Channel { get; set; }
 
-    /// <summary>Follows a change of the channel's language only after the next <see cref="Get"/> or <see cref="Font"/>.</summary>
+    /// <summary>
+    /// Follows a change of the channel's language only after the next <see cref="Get"/> or <see cref="Font"/>.
+    /// </summary>
     public static bool isChinese => (mCurrentLang ?? CheckLanguage()) == SystemLanguage.Chinese;
 
     /// <summary>The promoted games by their lower-cased keys. Once it has entries it is never refreshed.</summary>
@@ -33,7 +37,9 @@ public static class I18N
 
     internal static SystemLanguage ChannelLanguage => Channel?.Language ?? SystemLanguage.English;
 
-    /// <summary>An unknown key is logged and gives the empty text. Asks the channel, so keep it out of per-frame code.</summary>
+    /// <summary>
+    /// An unknown key is logged and gives the empty text. Asks the channel, so keep it out of per-frame code.
+    /// </summary>
     public static string Get(string key)
     {
         CheckLanguage();
@@ -53,7 +59,8 @@ public static class I18N
     public static keyValuePair? GetRandomPromoteGame()
     {
         var channel = Channel?.Name.ToLowerInvariant() ?? "";
-        return mPromoteGamesDic.Where(game => game.Key.Contains(channel)).Select(game => game.Value).ToList().GetRandom();
+        var candidates = mPromoteGamesDic.Where(game => game.Key.Contains(channel)).Select(game => game.Value);
+        return candidates.ToList().GetRandom();
     }
 
     private static SystemLanguage CheckLanguage()

@@ -1,6 +1,8 @@
 namespace GameBox.Foundation;
 
-/// <summary>What the foundation asks about the store the app came from. The program sets <see cref="I18N.Channel"/>.</summary>
+/// <summary>
+/// What the foundation asks about the store the app came from. The program sets <see cref="I18N.Channel"/>.
+/// </summary>
 public interface IStoreChannel
 {
     /// <summary>Chinese or English.</summary>

@@ -6,7 +6,9 @@ public static class LocalizeUtil
     /// <summary>The lower-case English name of the language; empty until it is first needed.</summary>
     public static string currentLanguage = "";
 
-    /// <summary>Stores the channel's language in the settings and takes it from there, so the overlay file can overrule it.</summary>
+    /// <summary>
+    /// Stores the channel's language in the settings and takes it from there, so the overlay file can overrule it.
+    /// </summary>
     public static void SetLanuage()
     {
         SettingReader.DataSheet.Language = I18N.ChannelLanguage;

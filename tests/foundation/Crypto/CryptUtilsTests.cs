@@ -38,14 +38,16 @@ public class CryptUtilsTests : AppTest
     {
         var plain = WriteFile(In("plain"), Sample[..length]);
         CryptUtils.CompressFileLZMA(plain, In("ours.lzma"));
-        Assert.Equal((true, false), (CryptUtils.IsLZMACompressFile(In("ours.lzma")), CryptUtils.IsLZMACompressFile(plain)));
+        Assert.Equal((true, false),
+            (CryptUtils.IsLZMACompressFile(In("ours.lzma")), CryptUtils.IsLZMACompressFile(plain)));
         CryptUtils.DecompressFileLZMA(In("ours.lzma"), In("round trip"));
 
         SystemTool.Run(Folder, "xz", "--format=lzma", "--decompress", "ours.lzma");
         SystemTool.Run(Folder, "xz", "--format=lzma", "plain");
         CryptUtils.DecompressFileLZMA(In("plain.lzma"), In("theirs"));
 
-        Assert.All(["round trip", "ours", "theirs"], name => Assert.Equal(Sample[..length], File.ReadAllBytes(In(name))));
+        Assert.All(["round trip", "ours", "theirs"], name =>
+            Assert.Equal(Sample[..length], File.ReadAllBytes(In(name))));
     }
 
     [Fact]
@@ -57,7 +59,8 @@ public class CryptUtilsTests : AppTest
 
         foreach (var length in Enumerable.Range(packed.Length - 12, 12).Concat([0, 7, 13, packed.Length / 2]))
         {
-            Assert.ThrowsAny<Exception>(() => CryptUtils.DecompressFileLZMA(WriteFile(In("cut"), packed[..length]), output));
+            Assert.ThrowsAny<Exception>(() =>
+                CryptUtils.DecompressFileLZMA(WriteFile(In("cut"), packed[..length]), output));
             Assert.Equal([1], File.ReadAllBytes(output));
         }
     }

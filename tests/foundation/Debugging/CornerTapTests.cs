@@ -14,7 +14,8 @@ public class CornerTapTests : AppTest
     public void Going_round_the_screen_flips_the_switch_each_time()
     {
         RuntimeDebug.CreateRuntimeCommand("Switch", Enum.GetValues<RuntimeDebug.CommandPosEnum>(), _states.Add);
-        Vector2[] round = [new(150, 799), new(500, 610), new(990, 790), new(999, 400), new(900, 100), new(500, 0), new(5, 5), new(0, 400)];
+        Vector2[] round = [new(150, 799), new(500, 610), new(990, 790), new(999, 400), new(900, 100), new(500, 0),
+            new(5, 5), new(0, 400)];
 
         Array.ForEach([.. round, .. round], Tap);
 

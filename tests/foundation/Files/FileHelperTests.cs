@@ -16,8 +16,10 @@ public class FileHelperTests : AppTest
     {
         Assert.Equal("a.png", FileHelper.AbsoluteToRelativePath("Assets/Game", @"Assets/Game\x\Assets\Game\a.png"));
         Assert.Equal("x/a.png", FileHelper.AbsoluteToRelativePath("Assets", @"x\a.png"));
-        Assert.Equal(("dir", "file"), (FileHelper.GetPathWithoutExtension("dir.b/file"), FileHelper.GetPathWithoutExtension("file")));
-        Assert.Equal(("img007.png", "img7"), (FileHelper.CreateFileName("img", 7, ".png", 3), FileHelper.CreateFileName("img", 7, "", 0)));
+        Assert.Equal(("dir", "file"),
+            (FileHelper.GetPathWithoutExtension("dir.b/file"), FileHelper.GetPathWithoutExtension("file")));
+        Assert.Equal(("img007.png", "img7"),
+            (FileHelper.CreateFileName("img", 7, ".png", 3), FileHelper.CreateFileName("img", 7, "", 0)));
     }
 
     [Fact]
@@ -31,7 +33,8 @@ public class FileHelperTests : AppTest
         Assert.False(FileHelper.CopyFile(Target + "/missing", second, overwrite: true));
 
         Assert.Equal((2000, 2), (FileHelper.GetFileSize(second), FileHelper.GetAllFileSize(Target)));
-        Assert.Equal((true, false), (FileHelper.DeleteFiles(Target + "/b", "second"), FileHelper.DeleteFiles(Target + "/b", "second")));
+        Assert.Equal((true, false),
+            (FileHelper.DeleteFiles(Target + "/b", "second"), FileHelper.DeleteFiles(Target + "/b", "second")));
         Assert.Equal((0, 0u), (FileHelper.GetFileSize(second), FileHelper.GetFileCrc(second)));
 
         FileHelper.WriteTextToFile(Target + "/.hidden", "é");
@@ -135,7 +138,8 @@ public class FileHelperTests : AppTest
     public void Property_lists_become_dictionaries_and_lists()
     {
         const string Head = """<?xml version="1.0" encoding="UTF-8"?><plist version="1.0">""";
-        Ship("d.plist", Head + "<dict><key>ids</key><array><string>金币</string><integer>3</integer></array></dict></plist>");
+        Ship("d.plist",
+            Head + "<dict><key>ids</key><array><string>金币</string><integer>3</integer></array></dict></plist>");
         Ship("a.plist", Head + "<array><true/></array></plist>");
 
         Assert.Equal(new List<object> { "金币", 3 }, FileHelper.ReadStreamingAssetsPlist("d.plist")["ids"]);
@@ -143,5 +147,6 @@ public class FileHelperTests : AppTest
     }
 
     private static IEnumerable<string> FilesIn(string folder) =>
-        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(folder, path)).Order();
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(folder, path))
+            .Order();
 }

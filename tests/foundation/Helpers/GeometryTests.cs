@@ -11,7 +11,8 @@ public class GeometryTests
     [InlineData(6, 10, false, 6, 8, 2)]
     [InlineData(-3, -4, false, 0, 0, 5)]
     [InlineData(0, 0, false, 0, 0, 0)]
-    public void The_closest_point_is_the_foot_or_the_nearer_end(float x, float y, bool inside, float nearX, float nearY, float distance)
+    public void The_closest_point_is_the_foot_or_the_nearer_end(
+        float x, float y, bool inside, float nearX, float nearY, float distance)
     {
         Assert.Equal(inside, ClosestPointOnLine(Vector2.Zero, new(6, 8), new(x, y), out var nearest, out var d));
         Assert.Equal(0, Vector2.Distance(nearest, new(nearX, nearY)), 0.001f);
@@ -74,5 +75,6 @@ public class GeometryTests
         Assert.Equal(0, RGB2Hue(Color.White));
     }
 
-    private static Vector2[] Points(string text) => [.. text.Split(' ').Select(point => new Vector2(point.ToFloatArray(",;")))];
+    private static Vector2[] Points(string text) =>
+        [.. text.Split(' ').Select(point => new Vector2(point.ToFloatArray(",;")))];
 }

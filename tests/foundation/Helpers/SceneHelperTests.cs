@@ -37,8 +37,10 @@ public class SceneHelperTests : AppTest
         var parent = new SceneNode();
         parent.Transform.Position = new Vector3(10, 0, 0);
 
-        Assert.Equal((1, 11), (InstantiateDump("Thing")!.Transform.Position.X, InstantiateDump("Thing", parent)!.Transform.Position.X));
-        Assert.Equal(-5, InstantiateBlueprint("Thing", new Vector3(5, 0, 0), Quaternion.Identity, parent)!.Transform.LocalPosition.X);
+        Assert.Equal((1, 11),
+            (InstantiateDump("Thing")!.Transform.Position.X, InstantiateDump("Thing", parent)!.Transform.Position.X));
+        Assert.Equal(-5, InstantiateBlueprint("Thing", new Vector3(5, 0, 0), Quaternion.Identity,
+            parent)!.Transform.LocalPosition.X);
         Assert.Null(InstantiateBlueprint("words"));
         Assert.Contains("Nothing", Assert.Throws<ArgumentException>(() => InstantiateBlueprint("Nothing")).Message);
     }
@@ -49,7 +51,8 @@ public class SceneHelperTests : AppTest
         var root = new SceneNode();
         Child(root, x: 10).AddComponent<MeshFilter>().Mesh = Mesh.Quad();
         var skinned = Child(root, x: 5).AddComponent<SkinnedMeshRenderer>();
-        (skinned.RootBone, skinned.LocalBounds) = (Child(root, x: -1).Transform, new Bounds(Vector3.Zero, new Vector3(4)));
+        (skinned.RootBone, skinned.LocalBounds) =
+            (Child(root, x: -1).Transform, new Bounds(Vector3.Zero, new Vector3(4)));
         var hidden = Child(root, x: 99);
         hidden.SetActive(false);
 
@@ -61,7 +64,8 @@ public class SceneHelperTests : AppTest
     public void Layers_and_shaders_reach_the_renderers_and_unknown_layers_nothing()
     {
         var root = new SceneNode();
-        SpriteRenderer shown = SolidSprite(Color.Red), hidden = SolidSprite(Color.Red), bystander = SolidSprite(Color.Red);
+        SpriteRenderer shown = SolidSprite(Color.Red), hidden = SolidSprite(Color.Red), bystander =
+            SolidSprite(Color.Red);
         AddChild(root, shown.Node);
         AddChild(root, hidden.Node).SetActive(false);
         var shader = Shader.Find("Unlit/Transparent")!;
@@ -71,7 +75,8 @@ public class SceneHelperTests : AppTest
         SetShader(root, shader);
 
         Assert.Equal((0, Layers.UI, 0), (root.Layer, shown.Node.Layer, hidden.Node.Layer));
-        Assert.Equal([true, true, false], new[] { shown, hidden, bystander }.Select(renderer => renderer.Material!.Shader == shader));
+        Assert.Equal([true, true, false],
+            new[] { shown, hidden, bystander }.Select(renderer => renderer.Material!.Shader == shader));
         Assert.Equal(0b100001, CalcLayer(["UI", "no such layer", "Default"]));
     }
 
@@ -97,7 +102,8 @@ public class SceneHelperTests : AppTest
     [InlineData(100, 1, true, 25, 0, 50, 100)]
     [InlineData(100, 0.5f, false, 25, 37.5f, 50, 25)]
     [InlineData(0, 1, false, -100, 0, 200, 100)]
-    public void A_texture_is_fitted_and_centred(float boxWidth, float scale, bool turned, float x, float y, float width, float height) =>
+    public void A_texture_is_fitted_and_centred(
+        float boxWidth, float scale, bool turned, float x, float y, float width, float height) =>
         Assert.Equal(new Rect(x, y, width, height), new Texture2D(200, 100).BestFit(boxWidth, 100, scale, turned));
 
     [Fact]
@@ -110,6 +116,29 @@ public class SceneHelperTests : AppTest
 
         Assert.Equal([4, 5, 5, 7, 8, 8], cut.GetPixels32().Select(pixel => (int)pixel.R));
         Assert.Null(atlas.CreateTextureFromAtlas(new Rect(0, 0, 0.9f, 2), 3, 3));
+    }
+
+    [Fact]
+    public void A_new_skin_shows_without_waiting_for_a_frame()
+    {
+        MainCamera();
+        ShowUi("node Doll");
+        var doll = On<Transform>("Doll").Node.AddComponent<SkeletonUiGraphic>();
+        doll.Data = LoadSkeleton("""
+            page white picture=@./white.png
+            bone body
+            slot body region=white size=(20, 20)
+            skin large
+              slot body
+                image body region=white size=(200, 200)
+            """);
+        doll.Initialize(overwrite: true);
+        Step();
+        AssertColor(Color.Black, ScreenPixel(700, 360));
+
+        doll.ChangeSkin("large");
+
+        AssertColor(Color.White, ScreenPixel(700, 360));
     }
 
     [Fact]

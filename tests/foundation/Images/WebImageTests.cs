@@ -8,7 +8,8 @@ public class WebImageTests : AppTest
 {
     private readonly LoopbackServer _server = new();
     private readonly WebImage _image =
-        Blueprint("node Canvas\n  UiCanvas\n  node Picture\n    WebImage radius=40").Instantiate().GetComponentInChildren<WebImage>()!;
+        Blueprint("node Canvas\n  UiCanvas\n  node Picture\n    WebImage radius=40").Instantiate()
+            .GetComponentInChildren<WebImage>()!;
 
     public WebImageTests() => AtEnd(_server.Dispose);
 

@@ -5,7 +5,8 @@ namespace GameBox.Tests;
 public class JsonModelTests
 {
     [Theory]
-    [InlineData("""{ "act" : 1, "data" : {"a":"x", "list":[1, "two", []]} }""", """{"act":1,"data":{"a":"x","list":[1,"two",[]]}}""")]
+    [InlineData("""{ "act" : 1, "data" : {"a":"x", "list":[1, "two", []]} }""",
+        """{"act":1,"data":{"a":"x","list":[1,"two",[]]}}""")]
     [InlineData("{a:1;b:'two',3:some words ,}", """{"a":1,"b":"two","3":"some words"}""")]
     [InlineData("{a:true,b:null,c:1.50,d:99999999999}", """{"a":"true","b":"null","c":"1.5","d":"99999999999"}""")]
     [InlineData("{a:012,b:0x1F,c:09,d:-7,e:0,f:0x}", """{"a":10,"b":31,"c":9,"d":-7,"e":0,"f":"0x"}""")]

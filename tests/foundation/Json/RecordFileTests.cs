@@ -9,11 +9,13 @@ public class RecordFileTests : AppTest
     public void A_record_is_written_as_compact_ascii_and_reads_back()
     {
         var path = Path.Join(Folder, "new", "record.json");
-        var record = new Record { name = "é好😀\u007f\u0001\n\"\\ <a+b&'/>", day = DayOfWeek.Friday, sizes = new() { ["A"] = [1] } };
+        var record = new Record { name = "é好😀\u007f\u0001\n\"\\ <a+b&'/>", day = DayOfWeek.Friday, sizes =
+            new() { ["A"] = [1] } };
 
         Assert.True(SimpleJsonWriter.WriteToFile(record, path));
 
-        var expected = """{"Count":1,"name":"\u00E9\u597D\uD83D\uDE00\u007F\u0001\n\"\\ <a+b&'/>","day":5,"sizes":{"A":[1]}}""";
+        var expected =
+            """{"Count":1,"name":"\u00E9\u597D\uD83D\uDE00\u007F\u0001\n\"\\ <a+b&'/>","day":5,"sizes":{"A":[1]}}""";
         Assert.Equal(Encoding.ASCII.GetBytes(expected), File.ReadAllBytes(path));
         Assert.Equivalent(record, SimpleJsonReader.ReadFromFile<Record>(path));
     }

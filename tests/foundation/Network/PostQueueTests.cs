@@ -69,7 +69,8 @@ public class PostQueueTests : AppTest
     private void Post(params string[] paths)
     {
         foreach (var path in paths)
-            HttpManager.POST(new Message(path), answer => _heard.Add(((Answer)answer!).Text), _ => _heard.Add("failed " + path));
+            HttpManager.POST(new Message(path), answer => _heard.Add(((Answer)answer!).Text), _ =>
+                _heard.Add("failed " + path));
     }
 
     private sealed class Message(string path) : HttpSendPackage

@@ -39,7 +39,8 @@ public class PointerCallbackTests : AppTest
         forwarder.OnEndDragging += Note("end");
         Step();
         Drag(OnButton, Elsewhere, frames: 30);
-        Assert.Equal("enter down ready begin drag exit up end".Split(' '), _heard.Select(line => line.Split(' ')[0]).Distinct());
+        Assert.Equal("enter down ready begin drag exit up end".Split(' '), _heard.Select(line => line.Split(' ')[0])
+            .Distinct());
     }
 
     [Fact]
@@ -84,7 +85,8 @@ public class PointerCallbackTests : AppTest
     {
         MainCamera();
         Box("Shield", z: 0);
-        foreach (var listener in new[] { Box("Far", z: 40), Box("Near", z: 20) }.Select(ColliderEventTriggerListener.Get))
+        foreach (var listener in new[] { Box("Far", z: 40),
+            Box("Near", z: 20) }.Select(ColliderEventTriggerListener.Get))
         {
             listener.OnClick += node => _heard.Add("click " + node.Name);
             listener.OnDown += node => _heard.Add("down " + node.Name);

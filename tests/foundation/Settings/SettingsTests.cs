@@ -12,8 +12,9 @@ public class SettingsTests : AppTest
     public void The_overlay_sets_only_what_it_names_at_every_access()
     {
         Ship("settingasset.json", """
-            { "Language": 6, "gamename": "wrong case", "CommandPostions": [7, 0], "nativeInstallGame": ["a"], "code3": null,
-              "PromoteGames": [{ "key": "k", "value": "v" }], "Services": { "Summary": "https://summary.example" } }
+            { "Language": 6, "gamename": "wrong case", "CommandPostions": [7, 0], "nativeInstallGame": ["a"],
+              "code3": null, "PromoteGames": [{ "key": "k", "value": "v" }],
+              "Services": { "Summary": "https://summary.example" } }
             """);
         Settings.Language = SystemLanguage.English;
         Settings.IsLogEnabled = true;
@@ -21,10 +22,13 @@ public class SettingsTests : AppTest
         ServiceSettings.Current.TestSummary = "supplied";
 
         var settings = Settings;
-        Assert.Equal((SystemLanguage.Chinese, "GameTemplate", true), (settings.Language, settings.GameName, settings.IsLogEnabled));
-        Assert.Equal([RuntimeDebug.CommandPosEnum.Left, RuntimeDebug.CommandPosEnum.LeftTop], settings.CommandPostions!);
+        Assert.Equal((SystemLanguage.Chinese, "GameTemplate", true),
+            (settings.Language, settings.GameName, settings.IsLogEnabled));
+        Assert.Equal([RuntimeDebug.CommandPosEnum.Left, RuntimeDebug.CommandPosEnum.LeftTop],
+            settings.CommandPostions!);
         Assert.Equal(("a", "v"), (Assert.Single(settings.nativeInstallGame), settings.PromoteGames![0].value));
-        Assert.Equal(("https://summary.example", "supplied"), (settings.Services.Summary, settings.Services.TestSummary));
+        Assert.Equal(("https://summary.example", "supplied"),
+            (settings.Services.Summary, settings.Services.TestSummary));
         Assert.NotNull(settings.code3);
         Assert.Empty(Errors);
     }
@@ -42,7 +46,8 @@ public class SettingsTests : AppTest
     [Fact]
     public void A_games_own_asset_is_preferred()
     {
-        AddBuiltIn(("SubGameSettingAsset.data", "SettingAsset\n  code1=\"1\" code2=\"2\" code3=\"3\" code4=\"4\" code5=\"5\" code6=\"6\""));
+        AddBuiltIn(("SubGameSettingAsset.data",
+            "SettingAsset\n  code1=\"1\" code2=\"2\" code3=\"3\" code4=\"4\" code5=\"5\" code6=\"6\""));
         Assert.Equal("6 3 2\n1 4 5", Settings.GetCopyRightString());
     }
 

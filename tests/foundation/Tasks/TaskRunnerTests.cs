@@ -49,7 +49,8 @@ public class TaskRunnerTests : AppTest
     {
         var calls = 0;
         _manager.DoAction(CoroutineRunner.EveryFrameDoOneAction(() => (_ran += "e") == null));
-        _manager.DoAction(CoroutineRunner.InfiniteDoOneAction(() => (_ran += "i") != null && ++calls < 2, 2 * FrameSeconds));
+        _manager.DoAction(
+            CoroutineRunner.InfiniteDoOneAction(() => (_ran += "i") != null && ++calls < 2, 2 * FrameSeconds));
         _manager.DoAction(CoroutineRunner.DelayBetweenActions(Note("a"), 3 * FrameSeconds, Note("b")));
         _manager.DoAction(CoroutineRunner.ActionAfterDelay(text => _ran += text, 5 * FrameSeconds, "p"));
 

@@ -12,7 +12,8 @@ public class TextTableTests : AppTest
     [Fact]
     public void Entries_are_read_literally_and_follow_the_channels_language()
     {
-        AddBuiltIn(("words.txt", "#note=x|||y\r\nno entry\n\na=b=c|||d|||e\r\nlines=1\\n2|||一\nspaced =x|||y\nhalf=only English"));
+        AddBuiltIn(("words.txt",
+            "#note=x|||y\r\nno entry\n\na=b=c|||d|||e\r\nlines=1\\n2|||一\nspaced =x|||y\nhalf=only English"));
         string[] keys = ["a", "lines", "spaced ", "half"];
 
         Assert.Equal(["b=c", "1\n2", "x", "only English"], keys.Select(I18N.Get));

@@ -87,13 +87,16 @@ public partial class JSONObject
 
     public void Remove(string key) => map.Remove(key);
 
-    /// <summary>The number an unquoted token stands for (0x is hexadecimal, a leading 0 octal), else the token.</summary>
+    /// <summary>
+    /// The number an unquoted token stands for (0x is hexadecimal, a leading 0 octal), else the token.
+    /// </summary>
     public static object StringToValue(string s)
     {
         if (s is not [>= '0' and <= '9' or '+' or '-' or '.', ..])
             return s;
 
-        if (s is ['0', 'x' or 'X', _, ..] && int.TryParse(s[2..], NumberStyles.AllowHexSpecifier, Invariant, out var hex))
+        if (s is ['0', 'x' or 'X', _, ..]
+            && int.TryParse(s[2..], NumberStyles.AllowHexSpecifier, Invariant, out var hex))
             return hex;
         if (s[0] == '0' && TryParseOctal(s, out var octal))
             return octal;

@@ -20,7 +20,8 @@ public class HttpManager : Component
 
     private HttpSession? _posting;
 
-    public static void POST(HttpSendPackage sendPackage, Action<HttpRevPackage?>? onResponseSuccessed, Action<string>? onResponseFailed)
+    public static void POST(
+        HttpSendPackage sendPackage, Action<HttpRevPackage?>? onResponseSuccessed, Action<string>? onResponseFailed)
     {
         if (!HttpManagerInstance.IsAlive())
             HttpManagerInstance = new SceneNode().AddComponent<HttpManager>();
@@ -33,10 +34,17 @@ public class HttpManager : Component
 
     public static void KillAllSession() => HttpSessions.ForEach(entry => entry.IsKilled = true);
 
-    public void Post(HttpSendPackage package, Action<HttpRevPackage?>? onResponseSuccessed, Action<string>? onResponseFailed)
+    public void Post(
+        HttpSendPackage package, Action<HttpRevPackage?>? onResponseSuccessed, Action<string>? onResponseFailed)
     {
-        if (HttpResponser?.OnNotifyBeforePost(package) != false)
-            HttpSessions.Add(new HttpSession(package) { OnResponseSuccessed = onResponseSuccessed, OnResponseFailed = onResponseFailed });
+        if (HttpResponser?.OnNotifyBeforePost(package) == false)
+            return;
+
+        HttpSessions.Add(new HttpSession(package)
+        {
+            OnResponseSuccessed = onResponseSuccessed,
+            OnResponseFailed = onResponseFailed,
+        });
     }
 
     protected override void OnCreate()
@@ -97,7 +105,8 @@ public class HttpManager : Component
     private static WebRequest Compose(HttpSendPackage package, IHttpDataConvertor converter)
     {
         var host = HTTP_HOST_IP.Contains("://") ? HTTP_HOST_IP : "http://" + HTTP_HOST_IP;
-        var request = WebRequest.Post(host + package.MessageAPI, converter.ConvertSendNetDataToBytes(package, HTTPHeader));
+        var request =
+            WebRequest.Post(host + package.MessageAPI, converter.ConvertSendNetDataToBytes(package, HTTPHeader));
         foreach (var (name, value) in HTTPHeader ?? [])
             request.SetHeader(name, value);
         return request;
