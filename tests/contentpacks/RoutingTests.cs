@@ -1,0 +1,127 @@
+using GameBox.ContentPacks;
+using GameBox.Engine;
+
+namespace GameBox.Tests;
+
+public class RoutingTests : PackTest
+{
+    public RoutingTests()
+    {
+        ShipPacks(
+            ("MainApp/texts/shared.txt", "from the main app"),
+            ("MainApp/texts/name.txt", "box"),
+            ("MainApp/art/star.svg", SquareSvg(8, "gold")),
+            ("MainApp/scenes/MainApp_Menu.scene", "node Menu"),
+            ("DUZodudadTesselContainerCore/texts/core.txt", "core"),
+            ("Game/Farm/texts/name.txt", "farm"),
+            ("Game/Farm/Store/English/productInfo.plist.txt", "products"),
+            ("Game/Farm/scenes/Yard.scene", "node Star\n  SpriteRenderer sprite=@Assets/MainApp/art/star.png"));
+        ResourcesManager.LoadPattern = SceneResourcesManager.LoadPattern = new ContentPackLoadPattern();
+        LaunchMainApp();
+        LaunchGame("Farm");
+    }
+
+    [Fact]
+    public void A_path_chooses_its_pack_and_a_game_falls_back_on_the_main_app()
+    {
+        Assert.Equal("farm", $"{ResourcesManager.LoadByRelativePath("TEXTS/Name.txt")}");
+        Assert.Equal("box", $"{ResourcesManager.LoadMainAppResource("texts/name.txt")}");
+        Assert.Equal("box", LoadText("Assets/MainApp/texts/name.txt"));
+        Assert.Equal("core", $"{ResourcesManager.LoadContainerResource("texts/core.txt")}");
+        Assert.IsType<Sprite>(ResourcesManager.LoadMainAppResource(typeof(Sprite), "art/star"));
+        Assert.Null(ResourcesManager.LoadByRelativePath("texts/gone.txt"));
+
+        Assert.Equal("from the main app", $"{ResourcesManager.LoadByRelativePath("texts/shared.txt")}");
+        AssertLogged("Subapp res loading from main: Assets/Game/Farm/texts/shared.txt");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Only_a_typed_load_falls_back_when_the_games_own_archive_is_broken()
+    {
+        File.WriteAllText(Local("farm/farm/texts.archive"), "broken");
+
+        Assert.Null(ResourcesManager.LoadByRelativePath("texts/name.txt"));
+        Assert.Equal("box", $"{ResourcesManager.LoadByRelativePath(typeof(TextAsset), "texts/name.txt")}");
+    }
+
+    [Fact]
+    public void The_load_pattern_decides_whether_the_built_in_resources_answer()
+    {
+        const string path = "Assets/Resources/note.txt";
+        AddBuiltIn(("note.txt", "built in"));
+        Assert.Null(LoadText(path));
+
+        ResourcesManager.LoadPattern = new DefaultLoadPattern();
+        Assert.Equal("built in", LoadText(path));
+        Assert.Equal("built in", $"{ResourcesManager.LoadPromise(typeof(TextAsset), path).Value}");
+    }
+
+    [Fact]
+    public void A_games_scene_loads_with_the_main_app_archives_it_depends_on()
+    {
+        var loaded = new List<string>();
+        Assert.True(SceneResourcesManager.LoadSceneAsync("Yard", loaded.Add));
+        StepUntil(() => loaded.Count == 1);
+        Assert.Equal(8, SceneNode.Find("Star")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Width);
+
+        Assert.True(SceneResourcesManager.LoadSceneAsync("MainApp_Menu", loaded.Add));
+        StepUntil(() => loaded.Count == 2);
+        Assert.Equal(["Yard", "MainApp_Menu"], loaded);
+        Assert.Null(SceneNode.Find("Star"));
+        Assert.False(SceneResourcesManager.LoadSceneAsync("Nowhere", loaded.Add));
+    }
+
+    [Fact]
+    public void Every_promise_settles()
+    {
+        var both = ResourcesManager.LoadByRelativePathPromiseAll("texts/name.txt", "Store/English/productInfo.plist.txt");
+        Assert.Equal(["farm", "products"], both.Value!.Select(asset => $"{asset}"));
+
+        AssertRejected("type is NULL: x", ResourcesManager.LoadPromise(null, "x"));
+        AssertRejected("asset path is NullOrEmpty", ResourcesManager.LoadPromise(typeof(TextAsset), ""));
+        AssertRejected("holds no Sprite", ResourcesManager.LoadByRelativePathPromise(typeof(Sprite), "texts/name.txt"));
+        AssertRejected(
+            "can NOT find asset's contentpacks:", ResourcesManager.LoadByRelativePathPromiseAll("texts/name.txt", "gone"));
+
+        LaunchGame("Farm");
+        File.WriteAllText(Local("farm/farm/texts.archive"), "broken");
+        var overtaken = ResourcesManager.LoadByRelativePathPromise("texts/name.txt");
+        Game.Launch("Farm");
+        AssertRejected("ContentPackSubGameManager is NOT ready", overtaken);
+        AssertRejected("ContentPackSubGameManager is NOT ready", ResourcesManager.LoadByRelativePathPromise("x"));
+    }
+
+    [Fact]
+    public void A_promise_whose_archive_fails_asks_whether_to_retry()
+    {
+        var archive = Local("farm/farm/texts.archive");
+        var sound = File.ReadAllBytes(archive);
+        File.WriteAllText(archive, "broken");
+
+        AssertRejected("Error Fetch:", ResourcesManager.LoadByRelativePathPromise("texts/name.txt", answer => answer(false)));
+
+        var retried = ResourcesManager.LoadByRelativePathPromise("texts/name.txt", answer =>
+        {
+            File.WriteAllBytes(archive, sound);
+            answer(true);
+        });
+        StepUntil(() => retried.IsDone);
+        Assert.Equal("farm", $"{retried.Value}");
+    }
+
+    [Fact]
+    public void Store_lists_are_written_beside_the_pack()
+    {
+        Finish(Game.UnbundleStoreFile());
+
+        Assert.Equal("products", ResourcesManager.LoadTextFile(Local("farm/Store/English/productInfo.plist")));
+        Assert.Null(ResourcesManager.LoadTextFile(Local("farm/Store/Chinese/productInfo.plist")));
+    }
+
+    private void AssertRejected<T>(string reason, Promise<T> promise)
+    {
+        StepUntil(() => promise.IsDone);
+        Assert.Contains(reason, promise.Error?.Message);
+    }
+}
