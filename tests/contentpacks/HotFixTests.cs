@@ -10,28 +10,33 @@ public class HotFixTests : PackTest
 
     private static BackgroundResManager Manager => BackgroundResManager.Instance;
 
-    private static IEnumerable<(TaskState, bool)> Tasks => Manager.tasks.Select(task => (task.state, task.isErrorExist));
+    private static IEnumerable<(TaskState, bool)> Tasks =>
+        Manager.tasks.Select(task => (task.state, task.isErrorExist));
 
     [Fact]
     public void A_hot_fix_from_the_summary_is_deployed_at_the_next_start()
     {
+        const string archive = "mainapp/mainapp/texts.archive";
         ShipPacks(("MainApp/texts/hello.txt", "helo"));
         LaunchMainApp();
-        var broken = File.ReadAllBytes(Local("mainapp/mainapp/texts.archive"));
+        var broken = File.ReadAllBytes(Local(archive));
         BuildPacks(
             ("MainApp/texts/hello.txt", "hello"),
             ("summary.json", """{"hotfixInfo": {"url": "/fix.zip/7/fix.zip", "luaCmd": "mended()"}}"""));
-        Offer("fix.zip/7/fix.zip", ("mainapp/mainapp/texts.archive", File.ReadAllBytes(BuiltShipped + "/ContentPack/mainapp/mainapp/texts.archive")));
-        (Settings.IsUsingServer, Settings.isUseProductionServerInDebug, Settings.Services.Summary) = (true, true, Server);
+        Offer("fix.zip/7/fix.zip", (archive, File.ReadAllBytes($"{BuiltShipped}/ContentPack/{archive}")));
+        Settings.IsUsingServer = Settings.isUseProductionServerInDebug = true;
+        Settings.Services.Summary = Server;
 
         Finish(SummaryModel.Load("box", "test"));
         StepUntil(() => !Manager.HasTaskToRun());
-        Assert.Equal(broken, File.ReadAllBytes(Local("mainapp/mainapp/texts.archive")));
+        Assert.Equal(broken, File.ReadAllBytes(Local(archive)));
 
         StartAgain();
         Assert.Equal("hello", LoadText("Assets/MainApp/texts/hello.txt"));
         Assert.Matches(
-            """^\{"tasks":\[\{"url":"http://[0-9.:]+/fix.zip/7/","md5":"[0-9A-F]{32}","luaCmd":"mended\(\)","fileName":"fix.zip","downloadedTime":"\d{14}","deployedTime":"\d{14}","_state":4,"isFinished":false,"isErrorExist":false}]}$""",
+            """(?x)^\{"tasks":\[\{"url":"http://[0-9.:]+/fix.zip/7/","md5":"[0-9A-F]{32}","luaCmd":"mended\(\)",""" +
+            """ "fileName":"fix.zip","downloadedTime":"\d{14}","deployedTime":"\d{14}",""" +
+            """ "_state":4,"isFinished":false,"isErrorExist":false}]}$""",
             File.ReadAllText(BackgroundResManager.TASK_INFO_FILE));
 
         Finish(SummaryModel.Load("box", "test"));

@@ -12,6 +12,9 @@ public abstract class PackTest : AppTest
 {
     private readonly ConcurrentQueue<Exchange> _exchanges = new();
 
+    // Without an overlay file every read of the settings logs an error.
+    protected PackTest() => Ship("settingasset.json", "{}");
+
     protected static SettingAsset Settings => SettingReader.DataSheet;
 
     protected static ContentPackManager MainApp => ContentPackManager.Instance;

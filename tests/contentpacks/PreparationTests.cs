@@ -36,11 +36,14 @@ public class PreparationTests : PackTest
     {
         LaunchGame("Farm");
         ShipPacks(
-            ("Game/Farm/pack.settings", "Version = 3"), ("Game/Farm/old/pig.txt", null), ("Game/Farm/new/hen.txt", "cluck"));
+            ("Game/Farm/pack.settings", "Version = 3"),
+            ("Game/Farm/old/pig.txt", null),
+            ("Game/Farm/new/hen.txt", "cluck"));
         LaunchGame("Farm");
 
         Assert.Equal(3u, Game.Version);
-        Assert.Equal(["art.archive", "new.archive"], Directory.GetFiles(Local("farm/farm")).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            ["art.archive", "new.archive"], Directory.GetFiles(Local("farm/farm")).Select(Path.GetFileName).Order());
         Assert.Equal("cluck", LoadText("Assets/Game/Farm/new/hen.txt"));
 
         ShipPacks(("Game/Farm/pack.settings", "Version = 1"), ("Game/Farm/art/cow.txt", "older"));
@@ -127,7 +130,8 @@ public class PreparationTests : PackTest
     {
         LaunchMainApp();
         LaunchGame("Farm");
-        var (own, shared) = (Game.LoadContentPack("farm/art.archive"), MainApp.LoadContentPack("mainapp/texts.archive"));
+        var own = Game.LoadContentPack("farm/art.archive");
+        var shared = MainApp.LoadContentPack("mainapp/texts.archive");
         var cow = ResourcesManager.Load(Cow);
 
         Assert.False(Game.Relaunch("FARM"));

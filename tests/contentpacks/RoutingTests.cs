@@ -75,14 +75,16 @@ public class RoutingTests : PackTest
     [Fact]
     public void Every_promise_settles()
     {
-        var both = ResourcesManager.LoadByRelativePathPromiseAll("texts/name.txt", "Store/English/productInfo.plist.txt");
+        var both = ResourcesManager.LoadByRelativePathPromiseAll(
+            "texts/name.txt", "Store/English/productInfo.plist.txt");
         Assert.Equal(["farm", "products"], both.Value!.Select(asset => $"{asset}"));
 
         AssertRejected("type is NULL: x", ResourcesManager.LoadPromise(null, "x"));
         AssertRejected("asset path is NullOrEmpty", ResourcesManager.LoadPromise(typeof(TextAsset), ""));
         AssertRejected("holds no Sprite", ResourcesManager.LoadByRelativePathPromise(typeof(Sprite), "texts/name.txt"));
         AssertRejected(
-            "can NOT find asset's contentpacks:", ResourcesManager.LoadByRelativePathPromiseAll("texts/name.txt", "gone"));
+            "can NOT find asset's contentpacks:",
+            ResourcesManager.LoadByRelativePathPromiseAll("texts/name.txt", "gone"));
 
         LaunchGame("Farm");
         File.WriteAllText(Local("farm/farm/texts.archive"), "broken");
@@ -99,7 +101,8 @@ public class RoutingTests : PackTest
         var sound = File.ReadAllBytes(archive);
         File.WriteAllText(archive, "broken");
 
-        AssertRejected("Error Fetch:", ResourcesManager.LoadByRelativePathPromise("texts/name.txt", answer => answer(false)));
+        AssertRejected(
+            "Error Fetch:", ResourcesManager.LoadByRelativePathPromise("texts/name.txt", answer => answer(false)));
 
         var retried = ResourcesManager.LoadByRelativePathPromise("texts/name.txt", answer =>
         {

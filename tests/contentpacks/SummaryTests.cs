@@ -83,7 +83,8 @@ public class SummaryTests : PackTest
         DownloadPictures(farm);
         Assert.Equal(20, farm.GetIcon()!.Width);
         Assert.StartsWith(
-            """{"mLocalGameStateInfo":{"Farm":{"gameName":"Farm","gameState":0,"isNewGame":false,"showName":null,"version":0,"iconInfo":{"filename":"icon.png","version":2},"adPic":[{""",
+            """{"mLocalGameStateInfo":{"Farm":{"gameName":"Farm","gameState":0,"isNewGame":false,"showName":null""" +
+            ""","version":0,"iconInfo":{"filename":"icon.png","version":2},"adPic":[{""",
             File.ReadAllText(StorageRoots.Persistent + "/localgamestateinfo.json"));
         Assert.Empty(Errors);
     }

@@ -83,15 +83,20 @@ public class TextureCacheTests : AppTest
     {
         MainCamera(Color.Black);
         var archive = OpenArchive(
-            ("Assets/Game/Farm/red.data", "DynamicAssetData path=red/100 sprites=[{name=corner rect=(60, 60, 90, 90)}]"),
-            ("Assets/Game/Farm/blue.data", "DynamicAssetData path=blue/100 sprites=[{}]"),
-            ("Assets/Game/Farm/cow.prefab", "node Cow\n  SpriteRenderer\n  DynamicAsset assetData=@red.data spriteName=corner"));
-        var asset = archive.LoadAsset<SceneNode>("Assets/Game/Farm/cow.prefab").Instantiate().GetComponent<DynamicAsset>()!;
+            ("Assets/MainApp/red.data", "DynamicAssetData path=red/100 sprites=[{name=corner rect=(60, 60, 90, 90)}]"),
+            ("Assets/MainApp/blue.data", "DynamicAssetData path=blue/100 sprites=[{}]"),
+            ("Assets/MainApp/cow.prefab", """
+                node Cow
+                  SpriteRenderer
+                  DynamicAsset assetData=@red.data spriteName=corner
+                """));
+        var cow = archive.LoadAsset<SceneNode>("Assets/MainApp/cow.prefab").Instantiate();
+        var asset = cow.GetComponent<DynamicAsset>()!;
 
         AssertColor(Color.Red, WorldPixel(0.15f, 0));
         AssertColor(Color.Black, WorldPixel(0.25f, 0));
 
-        asset.dynamicAssetData = archive.LoadAsset<DynamicAssetData>("Assets/Game/Farm/blue.data");
+        asset.dynamicAssetData = archive.LoadAsset<DynamicAssetData>("Assets/MainApp/blue.data");
         AssertColor(Color.Blue, WorldPixel(0.45f, 0));
         Assert.Empty(Errors);
     }
@@ -126,7 +131,8 @@ public class TextureCacheTests : AppTest
 
         var shared = new Material { MainTexture = SolidTexture(Color.Blue) };
         var asset = skeleton.GetComponent<DynamicAsset>()!;
-        asset.ChangeSkeloSkeleton(new SkeletonData { Atlases = { new Atlas { Pages = { AtlasPage.Of(shared) } } } }, asset.assetData);
+        var data = new SkeletonData { Atlases = { new Atlas { Pages = { AtlasPage.Of(shared) } } } };
+        asset.ChangeSkeloSkeleton(data, asset.assetData);
         Step();
         var copy = skeleton.MaterialOverrides[shared];
         Step();

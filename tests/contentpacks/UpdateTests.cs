@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.Foundation;
+using GameBox.ScriptHost;
 using static ContentPackBrowser.ContentPackPacker.GameDownloader.emState;
 using Reply = GameBox.Tests.LoopbackServer.Reply;
 
@@ -37,11 +39,14 @@ public class UpdateTests : PackTest
             ["ResourcesManifest.cfg", "ContentPack", "farm/d.archive.7z", "farm/b.archive.7z"],
             TakeRequests().Select(target => target.Replace(OnServer, "")));
         Assert.Equal(
-            [VerifyURL, DownloadManifeset, DownloadContentPack, CopyCacheFile, GameDownloader.emState.Dispose, Completed],
-            states.Distinct());
+            "VerifyURL DownloadManifeset DownloadContentPack CopyCacheFile Dispose Completed",
+            string.Join(' ', states.Distinct()));
         Assert.Equal(1, progress[^1]);
         Assert.Equal(
-            ["farm/ContentPack", "farm/ResourcesManifest.cfg", "farm/farm/a.archive", "farm/farm/b.archive", "farm/farm/d.archive"],
+            [
+                "farm/ContentPack", "farm/ResourcesManifest.cfg",
+                "farm/farm/a.archive", "farm/farm/b.archive", "farm/farm/d.archive",
+            ],
             LocalFiles());
         AssertGame(version: 2, "a1", "b2", null, "d2");
         Assert.Empty(Errors);
@@ -56,7 +61,8 @@ public class UpdateTests : PackTest
         Assert.True(_downloader.StartCheckDownloadSize([Server], "Zoo"));
         Assert.False(_downloader.StartDownload([Server], "Zoo"));
         StepUntil(() => _downloader.IsDone);
-        Assert.Equal(new FileInfo($"{ServerTree}/game/Zoo/2/ContentPack/zoo/a.archive.7z").Length, _downloader.TotalSize);
+        Assert.Equal(
+            new FileInfo($"{ServerTree}/game/Zoo/2/ContentPack/zoo/a.archive.7z").Length, _downloader.TotalSize);
         Assert.Equal(before, LocalFiles());
 
         Assert.Equal(emErrorCode.None, Update(Server, "Zoo"));
@@ -70,7 +76,8 @@ public class UpdateTests : PackTest
         Publish(compress: false, Source("a", "a2"), Source("b", new string('b', 5000)));
         var server = StartMisbehavingServer();
         var b = ServerTree + OnServer + "farm/b.archive";
-        Reply Whole(LoopbackServer.Request request) => Reply.File(request, File.ReadAllBytes(b), File.GetLastWriteTimeUtc(b));
+        Reply Whole(LoopbackServer.Request request) =>
+            Reply.File(request, File.ReadAllBytes(b), File.GetLastWriteTimeUtc(b));
         server.Route(OnServer + "farm/b.archive", request => Whole(request) with { CutAfter = 2000 });
 
         Assert.Equal(emErrorCode.DownloadContentPackFailed, Update(server.Url));
@@ -205,6 +212,42 @@ public class UpdateTests : PackTest
     }
 
     [Fact]
+    public void A_script_updates_a_game_and_loads_from_it()
+    {
+        Publish(Source("a", "a2"));
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+        lua.Globals["server"] = Server;
+
+        lua.Run("""
+            packs = Host.ContentPackBrowser.ContentPackPacker
+            local queue = packs.GameDownloaderManager.Instance
+            queue.OnDone:Add(function(download)
+                assert(not download.IsFailed and download.CurrentProgress == 1)
+                packs.ContentPackSubGameManager.Instance:Launch(download.GamePackName, false)
+            end)
+            queue:StartDownload({ server }, "Farm")
+            """);
+        StepUntil(() => Game.Version == 2 || Errors.Length > 0);
+
+        Assert.Empty(Errors);
+        Assert.Equal(["a2"], lua.Run("return Host.ResourcesManager.LoadByRelativePath('a/a.txt').Text"));
+    }
+
+    [Fact]
+    public void An_answer_from_where_a_redirect_may_not_lead_is_refused()
+    {
+        var server = StartMisbehavingServer();
+        server.Route("/file", new Reply(302) { Headers = { ["Location"] = Server + "/summary.json" } });
+        var download = new WebRequestDownload(server.Url) { AllowsRedirect = to => to.AbsolutePath == "/file" };
+
+        Finish(download.StartYield(Folder, "file"));
+
+        Assert.Equal(WebRequestDownload.ErrorCodeEnum.Forbidden, download.errorCode);
+        Assert.False(File.Exists(download.fullName));
+    }
+
+    [Fact]
     public void The_package_downloader_fetches_the_main_apps_missing_archives()
     {
         LaunchMainApp();
@@ -228,8 +271,8 @@ public class UpdateTests : PackTest
 
     private void Publish(params (string, string?)[] changes) => Publish(compress: true, changes);
 
-    private void Publish(bool compress, params (string, string?)[] changes) =>
-        BuildPacks([("Game/Farm/pack.settings", $"Version = 2\nCompress = {(compress ? "true" : "false")}"), .. changes]);
+    private void Publish(bool compress, params (string, string?)[] changes) => BuildPacks(
+        [("Game/Farm/pack.settings", $"Version = 2\nCompress = {(compress ? "true" : "false")}"), .. changes]);
 
     private emErrorCode Update(string? url, string pack = "Farm")
     {
@@ -243,6 +286,6 @@ public class UpdateTests : PackTest
     {
         LaunchGame("Farm");
         Assert.Equal(version, Game.Version);
-        Assert.Equal(texts, "abcd"[..texts.Length].Select(name => Game.LoadAsset<TextAsset>($"Assets/Game/Farm/{name}/{name}.txt")?.Text));
+        Assert.Equal(texts, "abcd"[..texts.Length].Select(name => LoadText($"Assets/Game/Farm/{name}/{name}.txt")));
     }
 }

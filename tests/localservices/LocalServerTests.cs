@@ -33,7 +33,8 @@ public sealed class LocalServerTests : IDisposable
         using var whole = await Get("/ContentPack", headers => headers.IfModifiedSince = DateTimeOffset.MinValue);
         Assert.Equal((HttpStatusCode.OK, 10), (whole.StatusCode, whole.Content.Headers.ContentLength));
 
-        using var unchanged = await Get("/ContentPack", headers => headers.IfModifiedSince = whole.Content.Headers.LastModified);
+        var modified = whole.Content.Headers.LastModified;
+        using var unchanged = await Get("/ContentPack", headers => headers.IfModifiedSince = modified);
         Assert.Equal(HttpStatusCode.NotModified, unchanged.StatusCode);
 
         using var rest = await Get("/ContentPack", headers => headers.Range = new RangeHeaderValue(7, null));
@@ -45,7 +46,8 @@ public sealed class LocalServerTests : IDisposable
     {
         File.WriteAllText(_folder.FullName + "/secret", "secret");
 
-        foreach (var target in new[] { "/", "/summary", "/../secret", "/%2e%2e/secret", "/..%2fsecret", "/..%5csecret" })
+        string[] targets = ["/", "/summary", "/../secret", "/%2e%2e/secret", "/..%2fsecret", "/..%5csecret"];
+        foreach (var target in targets)
         {
             using var answer = await Get(target);
             Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
@@ -57,12 +59,14 @@ public sealed class LocalServerTests : IDisposable
     {
         File.WriteAllText(_tree + "/summary_zh.json", """{"appver": "zh"}""");
         File.WriteAllText(_tree + "/summary.json", """
-            {"banner": [{"url_prefix": ""}, {"url_prefix": "https://cdn.invalid"}], "a": {"url": "/fix.zip"}, "b": {"url": ""}}
+            {"banner": [{"url_prefix": ""}, {"url_prefix": "https://cdn.invalid"}],
+             "a": {"url": "/fix.zip"}, "b": {"url": ""}}
             """);
 
         Assert.Equal("""{"appver":"zh"}""", await _client.GetStringAsync(_server.Address + "/summary?lang=chinese"));
         Assert.Equal(
-            """{"banner":[{"url_prefix":"@"},{"url_prefix":"https://cdn.invalid"}],"a":{"url":"@/fix.zip"},"b":{"url":""}}""",
+            """{"banner":[{"url_prefix":"@"},{"url_prefix":"https://cdn.invalid"}],"a":{"url":"@/fix.zip"}""" +
+            ""","b":{"url":""}}""",
             (await _client.GetStringAsync(_server.Address + "/summary?lang=english")).Replace(_server.Address, "@"));
     }
 

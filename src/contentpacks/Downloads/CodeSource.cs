@@ -14,6 +14,10 @@ internal static class CodeSource
             (address.IsLoopback || plainHosts.Contains(address.Host, StringComparer.OrdinalIgnoreCase)));
     }
 
+    /// <summary>A job that takes no answer from an address that fails the test.</summary>
+    public static WebRequestDownload CreateDownload(string folderUrl) =>
+        new(folderUrl) { AllowsRedirect = CreateTest() };
+
     public static bool IsTrusted(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && CreateTest()(address);
 

@@ -20,7 +20,6 @@ public class ContentPackDownloader
     private readonly Lock lock_obj_ = new();
     private readonly List<WebRequestDownload> downloads_ = [];
     private ResourcesManifest resources_manifest_ = new();
-    private Func<Uri, bool>? _allowsRedirect;
     private bool _isStopped;
 
     // The main loop polls these without the lock, which is held for as long as an archive takes to unpack.
@@ -73,7 +72,6 @@ public class ContentPackDownloader
         lock (lock_obj_)
         {
             (Root, ImcompleteDownloads, resources_manifest_) = (root, contentpacks ?? [], resources_manifest);
-            _allowsRedirect = CodeSource.CreateTest();
             _isDone = false;
             _errorCode = emErrorCode.None;
             _completedSize = 0;
@@ -106,7 +104,7 @@ public class ContentPackDownloader
             if (!is_create || downloads_.Count >= CONCURRENCE_DOWNLOAD_NUMBER)
                 return downloads_.Find(job => job.isDone);
 
-            downloads_.Add(new WebRequestDownload(URL) { AllowsRedirect = _allowsRedirect });
+            downloads_.Add(CodeSource.CreateDownload(URL));
             return downloads_[^1];
         }
     }

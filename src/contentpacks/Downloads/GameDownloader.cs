@@ -143,7 +143,7 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
 
     private IEnumerator FetchConfigFile(string file)
     {
-        var download = file_download_ = new WebRequestDownload(current_url_) { AllowsRedirect = CodeSource.CreateTest() };
+        var download = file_download_ = CodeSource.CreateDownload(current_url_);
         yield return download.StartYield(CacheFolder, file);
         file_download_ = null;
         if (download.errorCode != WebRequestDownload.ErrorCodeEnum.None)
@@ -168,7 +168,8 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
         }
 
         Log.Info("--> download_files count: " + toFetch.Count);
-        yield return FetchArchives(Common.Folder(Common.PATH, GamePackName), toFetch, manifest, current_url_ + " failed!");
+        var packFolder = Common.Folder(Common.PATH, GamePackName);
+        yield return FetchArchives(packFolder, toFetch, manifest, current_url_ + " failed!");
     }
 
     private IEnumerator DeleteArchives(List<string> archives)

@@ -75,7 +75,7 @@ public partial class BackgroundResManager
             if (!CheckSource())
                 yield break;
 
-            var download = new WebRequestDownload(url) { AllowsRedirect = CodeSource.CreateTest() };
+            var download = CodeSource.CreateDownload(url);
             yield return download.StartYield(BG_RES_ROOT, fileName);
             if (download.errorCode != WebRequestDownload.ErrorCodeEnum.None)
                 yield break;

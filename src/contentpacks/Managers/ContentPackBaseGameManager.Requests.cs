@@ -40,7 +40,8 @@ public abstract partial class ContentPackBaseGameManager<T>
         if (!mCacheRequests.TryGetValue(pathOrUrl, out var request))
         {
             var crc = ChooseCrc(contentpackName, retriedCount, getContentPackInfo);
-            mCacheRequests[pathOrUrl] = request = new ArchiveRequest(pathOrUrl, crc) { RedirectLimit = 5, TimeoutSeconds = 60 };
+            request = new ArchiveRequest(pathOrUrl, crc) { RedirectLimit = 5, TimeoutSeconds = 60 };
+            mCacheRequests[pathOrUrl] = request;
             request.Send();
             StartRoutine(ShowProgress(request, progressAction));
         }

@@ -11,14 +11,16 @@ public static class SceneResourcesManager
     public static ILoadPattern LoadPattern = new DefaultLoadPattern();
 
     /// <summary>Answers whether a load began. The callback gets the scene's name when the load is done.</summary>
-    public static bool LoadSceneAsync(string scene_name, Action<string>? callback, SceneLoadMode mode = SceneLoadMode.Single) =>
+    public static bool LoadSceneAsync(
+        string scene_name, Action<string>? callback, SceneLoadMode mode = SceneLoadMode.Single) =>
         LoadSceneAsync(out _, scene_name, callback, mode);
 
     public static SceneLoad? LoadSceneAsync(string sceneName, SceneLoadMode mode = SceneLoadMode.Single) =>
         LoadSceneAsync(out var operation, sceneName, null, mode) ? operation : null;
 
     public static bool LoadSceneAsync(
-        [NotNullWhen(true)] out SceneLoad? ao, string sceneName, Action<string>? callback, SceneLoadMode mode = SceneLoadMode.Single)
+        [NotNullWhen(true)] out SceneLoad? ao, string sceneName, Action<string>? callback,
+        SceneLoadMode mode = SceneLoadMode.Single)
     {
         var pattern = LoadPattern.SceneLoadPatternEnum;
         ao = pattern.UsesPacks ? LoadFromPack(sceneName, mode) : null;
