@@ -1,0 +1,36 @@
+using GameBox.PlatformBridge;
+
+namespace QZNative.Core;
+
+/// <summary>The instance bridge's action ids: the shared ones, other names for some of them, and a few of its own.</summary>
+internal sealed class QZNativeAction : BridgeVocabulary
+{
+    public const int _ACTION_VOID_SHOW_BANNER = _ACTION_VOID_SHOW_ADS;
+    public const int _ACTION_VOID_HIDE_BANNER = _ACTION_VOID_HIDE_ADS;
+    public const int ACTION_VOID_INTERSTITIAL = ACTION_VOID_CHARTBOOST;
+    public const int _ACTION_VOID_REMOVE_BANNER = _ACTION_VOID_REMOVE_ADS;
+    public const int _ACTION_RETSTR_BANNER_VISIBLE = _ACTION_RETSTR_ADS_VISIBLE;
+    public const int ACTION_VOID_REWARDEDVIDEO_PLAY = ACTION_VOID_ADCOLONY_PLAY_VIDEO;
+    public const int ACTION_RETSTR_REWARDEDVIDEO_IS_READY = ACTION_RETSTR_ADCOLONY_IS_READY;
+    public const int _ACTION_VOID_CALLBACK_REWARDEDVIDEO_REWARD = _ACTION_VOID_CALLBACK_ADCOLONY_REWARD;
+    public const int _ACTION_VOID_CALLBACK_REWARDEDVIDEO_START = _ACTION_VOID_CALLBACK_ADCOLONY_VIDEO_START;
+    public const int _ACTION_VOID_CALLBACK_REWARDEDVIDEO_STOP = _ACTION_VOID_CALLBACK_ADCOLONY_VIDEO_STOP;
+    public const int _ACTION_RETSTR_BANNER_REALLY_VISIBLE = _ACTION_RETSTR_ADS_REALLY_VISIBLE;
+    public const int _ACTION_VOID_DULVI_STORY = 75;
+    public const int _ACTION_VOID_CALLBACK_DULVI_STORY_CLOSED = 76;
+    public const int _ACTION_VOID_SET_MOREGAME_EVENT_CALLBACK_ON = 89;
+    public const int _ACTION_VOID_CALLBACK_PLAY_VIDEO = 90;
+    public const int _ACTION_VOID_CB_SET_PARENTCONTROL_CALLBACK = 97;
+    public const int _ACTION_VOID_SHOW_PARENT_CONTROL = 98;
+    public const int _ACTION_RETSTR_GET_BANNER_REAL_SIZE = _ACTION_RETSTR_GET_ADS_REAL_SIZE;
+    public const int ACTION_RETSTR_GET_STATUSBAR_ORIENTATION = 103;
+    public const int _ACTION_VOID_SET_GDPR_CONSENT = 132;
+    public const int _ACTION_RETSTR_LAUNCHED_WITH_GAME_CENTER = 152;
+    public const int _ACTION_VOID_PLATFORM_GAME_PROMO = 7000;
+    public const int _ACTION_VOID_CALLBACK_FEEDLIST_START = 7002;
+    public const int _ACTION_VOID_CALLBACK_FEEDLIST_STOP = 7003;
+    public const int _ACTION_VOID_START_FEEDLIST = 7004;
+    public const int _ACTION_VOID_PLATFORM_VERIFIED = 8001;
+    public const int _ACTION_VOID_VERIFIED_REWARD = 8002;
+    public const int _ACTION_VOID_VERIFIED_DIALOG_CLOSE = 8003;
+}
