@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Json;
 using System.CommandLine.Help;
 
 namespace GameBox.Desktop;
@@ -26,7 +27,7 @@ internal static class Program
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DeviceException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DeviceException or JsonException)
         {
             return Refuse(error.Message, Failure);
         }

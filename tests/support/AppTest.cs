@@ -25,6 +25,7 @@ public abstract partial class AppTest : IDisposable
         AtEnd(() => Directory.Delete(Folder, recursive: true));
         SetUpStorage();
         SetUpGraphics();
+        SetUpPhone();
     }
 
     protected SteppedClock DeviceClock { get; } = new();

@@ -49,7 +49,7 @@ internal sealed unsafe class WindowDisplay : IDisplay
     public void EndFrame()
     {
         // Swapping a minimised window can block until it is restored, and the app keeps running meanwhile.
-        if (!App.IsPaused)
+        if ((SDL_GetWindowFlags(_window.Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) == 0)
             SDL_GL_SwapWindow(_window.Handle);
     }
 

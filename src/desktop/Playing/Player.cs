@@ -4,7 +4,7 @@ using GameBox.ScriptHost;
 namespace GameBox.Desktop;
 
 /// <summary>
-/// Runs the app from its start to its end. This is where devices, storage and the app are wired together.
+/// Runs the app from its start to its end. It opens storage and devices, and steps the frames.
 /// </summary>
 internal static class Player
 {
@@ -16,6 +16,9 @@ internal static class Player
             persistent: Path.Join(options.Data, "persistent"),
             shipped: options.Content,
             temporary: Path.Join(options.Data, "temporary"));
+        AppWiring.Connect(
+            PhoneSettings.Read(options.Content, options.Data),
+            options.Headless ? new UnattendedDesktop() : new WindowDesktop());
 
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);

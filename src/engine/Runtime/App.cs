@@ -6,6 +6,9 @@ public static class App
     /// <summary>Raised at the very end, after every quit and destruction hook: the last chance to save.</summary>
     internal static event Action? Ended;
 
+    /// <summary>Raised after the pause hooks have run.</summary>
+    internal static event Action<bool>? PauseChanged;
+
     public static string Version { get; internal set; } = "1.0";
 
     /// <summary>Whether the program was built in the Debug configuration.</summary>
@@ -46,8 +49,10 @@ public static class App
 
     internal static void SetPaused(bool paused)
     {
-        if (paused != IsPaused)
-            Notify(Hooks.OnAppPause, IsPaused = paused);
+        if (paused == IsPaused)
+            return;
+        Notify(Hooks.OnAppPause, IsPaused = paused);
+        Guarded.Raise(PauseChanged, handler => handler(paused));
     }
 
     /// <summary>Runs the quit hooks, then destroys every node.</summary>

@@ -16,6 +16,20 @@ public class ServiceSettings
     /// <summary>The summary service that debug builds ask.</summary>
     public string TestSummary = "";
 
+    /// <summary>The promotion service, which lists the maker's other apps.</summary>
+    public string Promotion = "";
+
+    /// <summary>The more-games service.</summary>
+    public string MoreGames = "";
+
+    /// <summary>The tracking service, which takes the promotion reports.</summary>
+    public string Tracking = "";
+
+    // The full addresses of the maker's pages in the stores.
+    public string DeveloperPageIos = "";
+    public string DeveloperPageIosEdu = "";
+    public string DeveloperPageGoogle = "";
+
     /// <summary>The hosts from which summaries, packs and hot fixes may come over plain http.</summary>
     public string[]? PlainHttpHosts;
 
