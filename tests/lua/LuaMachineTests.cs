@@ -155,11 +155,11 @@ public sealed class LuaMachineTests : IDisposable
         var update = _lua.Globals.Get<Action<float>>("Update")!;
         update(1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
-            update(1);
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000);
+        Allocations.AssertNone(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+                update(1);
+        });
     }
 
     [Theory]

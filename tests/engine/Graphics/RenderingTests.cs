@@ -73,10 +73,11 @@ public class RenderingTests : AppTest
         Screenshot();
         Step(3);
 
-        var (calls, bytes) = (Rendering.Batch.DrawCalls, GC.GetAllocatedBytesForCurrentThread());
+        var calls = Rendering.Batch.DrawCalls;
         Step();
 
-        Assert.Equal((1, 0), (Rendering.Batch.DrawCalls - calls, GC.GetAllocatedBytesForCurrentThread() - bytes));
+        Assert.Equal(1, Rendering.Batch.DrawCalls - calls);
+        Allocations.AssertNone(() => Step());
     }
 
     [Fact]

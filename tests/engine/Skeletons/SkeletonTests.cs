@@ -182,9 +182,6 @@ public class SkeletonTests : AppTest
         Screenshot();
         Step(70);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(70);
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000);
+        Allocations.AssertNone(() => Step(70));
     }
 }

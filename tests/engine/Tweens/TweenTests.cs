@@ -207,9 +207,7 @@ public class TweenTests : AppTest
     {
         Tweens.Sequence().Then(MoveTo(1, 0.1f)).Then(_thing.TweenRotate(Vector3.One, 0.1f)).Looping(Tween.Endless);
         Step(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(100);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Allocations.AssertNone(() => Step(100));
     }
 
     private Tween MoveTo(float x, float seconds) => _thing.TweenMove(new Vector3(x, 0, 0), seconds).Eased(Ease.Linear);

@@ -76,9 +76,7 @@ public sealed class UiDrawingTests : AppTest
         UiEvents.Selected = null;
         Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNone(() => Step(30));
 
         counted.Transform.Position += Vector3.One;
         Step();
