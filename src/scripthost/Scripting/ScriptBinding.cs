@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using GameBox.Lua;
 
 namespace GameBox.ScriptHost;
 
@@ -21,7 +20,10 @@ internal static class ScriptBinding
     private static readonly Type[] TypeArguments =
         [typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(object)];
 
-    private static readonly LuaCatalogue Catalogue = new()
+    private static LuaCatalogue? s_catalogue;
+
+    /// <summary>Sets up the catalogue that all machines share, unless that has been done.</summary>
+    public static LuaCatalogue Install() => s_catalogue ??= new LuaCatalogue
     {
         Roots =
         [
@@ -46,7 +48,7 @@ internal static class ScriptBinding
     };
 
     /// <summary>A machine without script loaders, whose <c>print</c> writes to the log.</summary>
-    public static LuaMachine NewMachine() => new(Catalogue) { Print = line => Log.Info(line) };
+    public static LuaMachine NewMachine() => new(Install()) { Print = line => Log.Info(line) };
 
     private static Dictionary<(Type, string), string> LowerCase(params ReadOnlySpan<(Type Type, string Letters)> types)
     {

@@ -1,5 +1,3 @@
-using GameBox.Lua;
-
 namespace GameBox.ScriptHost;
 
 /// <summary>

@@ -1,0 +1,85 @@
+using ContentPackBrowser.ContentPackPacker;
+using GameBox.ContentPacks;
+using GameBox.Foundation;
+using static GameBox.Foundation.RuntimeDebug.CommandPosEnum;
+
+namespace GameBox.PlatformBridge;
+
+/// <summary>
+/// The start-up steps that bring the app from its first scene to the running main app. The scene holds one of the two
+/// launchers, which differ in whether Lua takes part.
+/// </summary>
+public abstract class Launcher : Component
+{
+    private const string AppTemplate = "Prefabs/_DUZodudadTessel_";
+    private const string MainTemplate = "Prefabs/GameLaunch.prefab";
+
+    /// <summary>Null until the component has started. It also ends when a step fails.</summary>
+    internal Routine? Progress { get; private set; }
+
+    internal bool HasSucceeded { get; private set; }
+
+    // Not the component's own routine: a hot-fix command starts the scripts early, and they may replace this scene.
+    protected sealed override void OnStart() => Progress = Routine.Start(Launch());
+
+    /// <summary>Runs once the main app's pack is ready or has failed.</summary>
+    protected virtual void BeforeHotFixes()
+    {
+    }
+
+    /// <summary>Runs after the remote console was switched on or off. The launcher may be long destroyed.</summary>
+    protected virtual void AfterConsoleSwitched()
+    {
+    }
+
+    private IEnumerator Launch()
+    {
+        if (Scenes.FindComponent<YKApplication>() == null)
+            BuiltInResources.Load<SceneNode>(AppTemplate).Instantiate();
+        SettingReader.DataSheet.IsNeedHotFix = true;
+        SceneResourcesManager.LoadPattern = new ContentPackLoadPattern();
+        ResourcesManager.LoadPattern = new ContentPackLoadPattern();
+
+        yield return Wait.Until(() => ContentPackManager.Instance.WaitForLaunch());
+        BeforeHotFixes();
+        yield return BackgroundResManager.CheckTaskFinished();
+
+        InstantiateMainTemplate();
+        ApplyLogSetting();
+        InstallTapSwitches();
+        HasSucceeded = true;
+    }
+
+    private static void InstantiateMainTemplate()
+    {
+        var template = ResourcesManager.LoadMainAppResource(typeof(SceneNode), MainTemplate)
+            ?? throw new FileNotFoundException($"The main app's pack has no \"{MainTemplate}\".");
+        template.Instantiate();
+    }
+
+    private static void ApplyLogSetting()
+    {
+        var isEnabled = SettingReader.DataSheet.IsLogEnabled;
+        Log.Error(isEnabled ? "SettingAsset中日志已开启，上线包请关闭！！" : "SettingAsset中日志已关闭，需要调试请打开！！");
+        Log.Enabled = isEnabled;
+    }
+
+    private void InstallTapSwitches()
+    {
+        var settings = SettingReader.DataSheet;
+        if (settings.CommandPostions is not { Length: > 0 })
+            settings.CommandPostions = [Bottom, Top, Right, Left, Bottom];
+        RuntimeDebug.CreateRuntimeCommand("LogSwitcher", settings.CommandPostions, isOn => Log.Enabled = isOn);
+        RuntimeDebug.CreateRuntimeCommand("ConsoleServerSwitcher", [Left, Right, Top, Bottom, Left], SwitchConsole);
+    }
+
+    private void SwitchConsole(bool isOn)
+    {
+        Log.Enabled = isOn;
+        if (isOn)
+            RemoteConsole.Start(ServiceSettings.Current.ConsolePort);
+        else
+            RemoteConsole.Stop();
+        AfterConsoleSwitched();
+    }
+}

@@ -1,0 +1,30 @@
+namespace GameBox.ScriptHost;
+
+/// <summary>A scripted object of the running content game. Its instance also hears of physics contacts.</summary>
+public class LuaBehaviour : LuaBehaviourBase
+{
+    protected override void CheckContentPackManager()
+    {
+        if (!ContentPackSubGameManager.Instance.IsReady
+            && ResourcesManager.LoadPattern.ResourcesLoadPatternEnum == LoadPatternEnum.ContentPack)
+        {
+            Log.Error("Error script started, as subapp's ContentPack manager is not ready : " + Name, Node);
+        }
+    }
+
+    protected override void SetMessager()
+    {
+        AddIfHeard<LuaTriggerBehaviour2D>(LuaTriggerBehaviour2D.Functions);
+        AddIfHeard<LuaTriggerBehaviour>(LuaTriggerBehaviour.Functions);
+        AddIfHeard<LuaCollisionBehaviour2D>(LuaCollisionBehaviour2D.Functions);
+        AddIfHeard<LuaCollisionBehaviour>(LuaCollisionBehaviour.Functions);
+        AddIfHeard<LuaCollisionStayBehaviour>(LuaCollisionStayBehaviour.Functions);
+        AddIfHeard<LuaCollisionStayBehaviour2D>(LuaCollisionStayBehaviour2D.Functions);
+    }
+
+    private void AddIfHeard<T>(Dictionary<ContactPhase, string> functions) where T : LuaBehaviourMessageBase
+    {
+        if (functions.Values.Any(name => returnScriptEnv?[name] != null))
+            Node.AddComponent<T>().Setup(this);
+    }
+}
