@@ -118,10 +118,8 @@ public class PlayTests : AppTest
 
     private ChildProcess Play(string script, string? display, params string[] options)
     {
-        var file = Path.Join(Folder, "script.lua");
-        File.WriteAllText(file, script);
-        return ChildProcess.GameBox(
-            ["play", "--data", Path.Join(Folder, "data"), "--script", file, "--screenshot", PictureFile, .. options], display);
+        ShipApp();
+        return StartProgram(script, ["--screenshot", PictureFile, .. options], display);
     }
 
     private Texture2D SavedPicture()

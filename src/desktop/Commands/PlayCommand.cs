@@ -15,7 +15,7 @@ internal static class PlayCommand
         var content = new Option<DirectoryInfo>("--content")
         {
             HelpName = "DIR",
-            Description = "The shipped folder (default: the sample box)",
+            Description = "The shipped folder (default: the sample box, with its local services)",
         }.AcceptExistingOnly();
         var data = new Option<DirectoryInfo>("--data")
         {
@@ -47,13 +47,14 @@ internal static class PlayCommand
         var script = new Option<FileInfo>("--script")
         {
             HelpName = "FILE",
-            Description = "Run a Lua file as a coroutine, a step each frame, and quit when it ends",
+            Description = "After the launch, run a Lua file in the main app as a coroutine, and quit when it ends",
         }.AcceptExistingOnly();
 
         var command = new Command("play", "Play the box") { content, data, size, headless, frames, screenshot, script };
         command.SetAction(given => Player.Play(new PlayOptions
         {
-            Content = given.GetValue(content)?.FullName ?? PlayOptions.SampleBox,
+            Content = given.GetValue(content)?.FullName ?? Path.Join(PlayOptions.Samples, "shipped"),
+            ServerTree = given.GetValue(content) == null ? Path.Join(PlayOptions.Samples, "server") : null,
             Data = given.GetValue(data)?.FullName ?? PlayOptions.UserData,
             Size = given.GetValue(size) ?? PlayOptions.DefaultSize,
             Headless = given.GetValue(headless),

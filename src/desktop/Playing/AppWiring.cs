@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using GameBox.Foundation;
 using GameBox.PlatformBridge;
+using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
 
@@ -10,11 +11,28 @@ namespace GameBox.Desktop;
 /// </summary>
 internal static class AppWiring
 {
+    private const string FirstScene = "FirstScene";
+
     public static void Connect(PhoneSettings settings, IDesktop desktop)
     {
         DescribeDevice(settings, desktop);
         ConnectPhone(new StandInPhone(settings, desktop));
         ConnectLayers();
+    }
+
+    /// <summary>Points every service at a local server, unless the shipped settings name another.</summary>
+    public static void UseLocalServices(string address)
+    {
+        var services = ServiceSettings.Current;
+        services.Summary = services.TestSummary = address;
+    }
+
+    /// <summary>Loads the first scene. Its launcher starts in the next frame.</summary>
+    public static Launcher Launch()
+    {
+        App.Launch(FirstScene, StaticLoader.InitStaticLoader);
+        return Scenes.FindComponent<Launcher>()
+            ?? throw new InvalidOperationException($"The scene \"{FirstScene}\" holds no launcher.");
     }
 
     private static void DescribeDevice(PhoneSettings settings, IDesktop desktop)

@@ -8,7 +8,7 @@ internal sealed record PlayOptions
     /// <summary>
     /// The program runs from artifacts/bin/PROJECT/release, and the samples are packed into artifacts.
     /// </summary>
-    public static string SampleBox => Path.GetFullPath(Path.Join(AppContext.BaseDirectory, "../../../samples/shipped"));
+    public static string Samples => Path.GetFullPath(Path.Join(AppContext.BaseDirectory, "../../../samples"));
 
     public static string UserData => Path.Join(
         Environment.GetFolderPath(
@@ -17,6 +17,10 @@ internal sealed record PlayOptions
 
     public required string Content { get; init; }
     public required string Data { get; init; }
+
+    /// <summary>What the local services serve. Without it none are started.</summary>
+    public string? ServerTree { get; init; }
+
     public (int Width, int Height) Size { get; init; } = DefaultSize;
     public bool Headless { get; init; }
     public int? Frames { get; init; }

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using GameBox.LocalServices;
+using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
@@ -22,6 +24,7 @@ internal static class Player
 
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
+        using var services = StartServices(options.ServerTree);
         using var display = OpenDisplay(options);
         using var speakers = options.Headless ? null : Speakers.Open();
         try
@@ -42,10 +45,32 @@ internal static class Player
         ? new HeadlessDisplay(options.Size.Width, options.Size.Height)
         : new WindowDisplay("GameBox", options.Size.Width, options.Size.Height);
 
+    private static LocalServer? StartServices(string? tree)
+    {
+        if (tree == null)
+            return null;
+        var server = LocalServer.Start(tree);
+        AppWiring.UseLocalServices(server.Address);
+        return server;
+    }
+
     private static void StartApp(PlayOptions options)
     {
+        var launcher = AppWiring.Launch();
         if (options.Script != null)
-            new ScriptRunner(ScriptBinding.NewMachine(), Console.Out, Console.Error).Start(options.Script);
+            Routine.Start(RunAfterLaunch(launcher, options.Script));
+    }
+
+    private static IEnumerator RunAfterLaunch(Launcher launcher, string script)
+    {
+        yield return Wait.Until(() => launcher.HasEnded);
+        if (launcher.HasSucceeded && CorvexManagerMain.Instance?.GetLuaEnv() is { } machine)
+        {
+            new ScriptRunner(machine, Console.Out, Console.Error).Start(script);
+            yield break;
+        }
+        Console.Error.WriteLine($"gamebox: {script} was not run, because the main app did not start");
+        App.Quit(1);
     }
 
     private static void RunFrames(IDisplay display, int? limit)

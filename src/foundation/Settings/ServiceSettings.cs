@@ -36,6 +36,9 @@ public class ServiceSettings
     /// <summary>The full address of the file that <see cref="WebRequestDownloadTest"/> fetches.</summary>
     public string DownloadTest = "";
 
+    /// <summary>The loopback port of the debug console.</summary>
+    public int ConsolePort = 55055;
+
     /// <summary>The settings in force. Each use reads the overlay file, so keep it out of per-frame code.</summary>
     public static ServiceSettings Current => SettingReader.DataSheet.Services;
 }

@@ -1,6 +1,4 @@
 using ContentPackBrowser.ContentPackPacker;
-using GameBox.ContentPacks;
-using GameBox.Foundation;
 using static GameBox.Foundation.RuntimeDebug.CommandPosEnum;
 
 namespace GameBox.PlatformBridge;
@@ -11,16 +9,17 @@ namespace GameBox.PlatformBridge;
 /// </summary>
 public abstract class Launcher : Component
 {
-    private const string AppTemplate = "Prefabs/_DUZodudadTessel_";
     private const string MainTemplate = "Prefabs/GameLaunch.prefab";
 
-    /// <summary>Null until the component has started. It also ends when a step fails.</summary>
-    internal Routine? Progress { get; private set; }
+    private Routine? _launch;
+
+    /// <summary>Also true when a step has failed.</summary>
+    internal bool HasEnded => _launch is { IsDone: true };
 
     internal bool HasSucceeded { get; private set; }
 
     // Not the component's own routine: a hot-fix command starts the scripts early, and they may replace this scene.
-    protected sealed override void OnStart() => Progress = Routine.Start(Launch());
+    protected sealed override void OnStart() => _launch = Routine.Start(Launch());
 
     /// <summary>Runs once the main app's pack is ready or has failed.</summary>
     protected virtual void BeforeHotFixes()
@@ -34,8 +33,7 @@ public abstract class Launcher : Component
 
     private IEnumerator Launch()
     {
-        if (Scenes.FindComponent<YKApplication>() == null)
-            BuiltInResources.Load<SceneNode>(AppTemplate).Instantiate();
+        YKApplication.EnsureCreated();
         SettingReader.DataSheet.IsNeedHotFix = true;
         SceneResourcesManager.LoadPattern = new ContentPackLoadPattern();
         ResourcesManager.LoadPattern = new ContentPackLoadPattern();

@@ -8,7 +8,10 @@ public class CorvexManager : CorvexBaseManager<CorvexManager>
     {
         var modulePath = path.Replace('.', '/');
         path = modulePath + PackedEnding;
-        return BytesOrComplaint(FindPacked(gamePathFolder + path) ?? FindBuiltIn(modulePath) ?? FindPacked(path), path);
+
+        // Without a game's pack the routing would answer with the main app's scripts, and start that a second time.
+        var own = ContentPackSubGameManager.Instance.IsReady ? FindPacked(gamePathFolder + path) : null;
+        return BytesOrComplaint(own ?? FindBuiltIn(modulePath) ?? FindPacked(path), path);
     }
 
     public override void Init()
