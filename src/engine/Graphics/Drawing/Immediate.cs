@@ -16,7 +16,7 @@ public static class Immediate
     private static readonly List<Vertex> Corners = [];
     private static readonly List<int> Triangles = [];
     private static Matrix4x4 s_projection = UnitProjection;
-    private static (ShapeKind Kind, Material? Material)? s_shape;
+    private static (ShapeKind Kind, Material? Material, Texture? Texture)? s_shape;
     private static Material? s_copying;
 
     public static void PushProjection() => SavedProjections.Push(s_projection);
@@ -64,9 +64,10 @@ public static class Immediate
     }
 
     /// <summary>Starts a shape, which <see cref="End"/> draws.</summary>
-    public static void Begin(ShapeKind kind, Material? material = null)
+    /// <param name="texture">Takes the place of the material's main texture.</param>
+    public static void Begin(ShapeKind kind, Material? material = null, Texture? texture = null)
     {
-        s_shape = (kind, material);
+        s_shape = (kind, material, texture);
         Corners.Clear();
     }
 
@@ -81,11 +82,12 @@ public static class Immediate
 
     public static void End()
     {
-        var (kind, material) = s_shape ?? throw new InvalidOperationException("End has no Begin before it.");
+        var (kind, material, texture) =
+            s_shape ?? throw new InvalidOperationException("End has no Begin before it.");
         s_shape = null;
         var corners = CollectionsMarshal.AsSpan(Corners);
         var batch = Open(RenderTexture.Active, s_projection);
-        batch.Use(material);
+        batch.Use(material, texture);
         if (kind == ShapeKind.Quads)
             batch.Quads(Matrix4x4.Identity, corners);
         else

@@ -18,6 +18,8 @@ public abstract class Texture : EngineObject
     public int Height { get; private protected set; }
     public bool HasMipmaps { get; private protected set; }
 
+    public Vector2 Size => new(Width, Height);
+
     public TextureFilter Filter { get; set => field = SamplingChanged(value); } = TextureFilter.Bilinear;
 
     public TextureWrap Wrap { get; set => field = SamplingChanged(value); } = TextureWrap.Clamp;
