@@ -74,8 +74,11 @@ public sealed class LocalServer : IDisposable
         var app = builder.Build();
         if (onAnswered != null)
             ReportExchanges(app, onAnswered);
+        // Before the content files, among which it hides its keys.
+        AnalyticsService.Map(app, tree);
         ContentFileService.Map(app, tree);
         SummaryService.Map(app, tree);
+        TimeService.Map(app);
 
         await app.StartAsync();
         return app;

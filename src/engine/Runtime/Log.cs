@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace GameBox.Engine;
 
-public enum LogLevel { Info, Warning, Error, Exception }
+public enum LogLevel { Info, Warning, Error, Assertion, Exception }
 
 /// <summary>One line of the log. Only an exception has a stack trace; the context is the object it is about.</summary>
 public sealed record LogEntry(LogLevel Level, string Message, string StackTrace, EngineObject? Context)
@@ -27,6 +27,13 @@ public static class Log
     public static void Warning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, "", context);
 
     public static void Error(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, "", context);
+
+    /// <summary>Logs the message unless the condition holds, and carries on either way.</summary>
+    public static void Assert(bool condition, object? message, EngineObject? context = null)
+    {
+        if (!condition)
+            Write(LogLevel.Assertion, message, "", context);
+    }
 
     public static void Exception(Exception error, EngineObject? context = null) =>
         Write(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "", context);

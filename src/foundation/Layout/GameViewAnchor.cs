@@ -3,10 +3,6 @@ namespace GameBox.Foundation;
 /// <summary>Pins a world object to a point of the screen's safe area, as a camera sees it.</summary>
 public class GameViewAnchor : Component
 {
-    // A screen that is longer than this is taken to have a notch, and a margin is kept at both of its ends.
-    private const float LongestPlainAspect = 1.8277777f;
-    private const float NotchMargin = 100;
-
     // As fractions of the safe area, in the order of the anchor codes.
     private static readonly Vector2[] AnchorPoints =
         [new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0), new(0, 0), new(1, 0), new(0.5f)];
@@ -47,8 +43,7 @@ public class GameViewAnchor : Component
         iPhoneXsMax = 2,
     }
 
-    public static bool IsIphoneXSeries() =>
-        (float)Math.Max(Screen.Width, Screen.Height) / Math.Min(Screen.Width, Screen.Height) > LongestPlainAspect;
+    public static bool IsIphoneXSeries() => NotchArea.IsLongScreen;
 
     /// <summary>Places the node again if the screen, the anchor or the node's scale has changed.</summary>
     public void Refresh()
@@ -58,15 +53,7 @@ public class GameViewAnchor : Component
             ApplySafeArea(safeArea);
     }
 
-    public Rect GetSafeArea()
-    {
-        var area = Screen.SafeArea;
-        if (!IsIphoneXSeries())
-            return area;
-        return Screen.IsPortrait
-            ? area with { Y = NotchMargin, Height = area.Height - 2 * NotchMargin }
-            : area with { X = NotchMargin, Width = area.Width - 2 * NotchMargin };
-    }
+    public Rect GetSafeArea() => NotchArea.Within(Screen.SafeArea);
 
     /// <summary>Does nothing while there is no camera.</summary>
     public void ApplySafeArea(Rect rect)
@@ -76,16 +63,12 @@ public class GameViewAnchor : Component
             return;
 
         _lastPlacement = PlacementFor(rect);
-        if (!ConformX)
-            rect = rect with { X = 0, Width = Screen.Width };
-        if (!ConformY)
-            rect = rect with { Y = 0, Height = Screen.Height };
+        rect = NotchArea.Conform(rect, ConformX, ConformY);
 
         var point = (rect.Min + rect.Size * AnchorPoints[(int)anchorPostion]) / Screen.Size;
         Transform.Position = followCamera.ViewportToWorld(point.WithZ(0));
         Transform.LocalPosition = Transform.LocalPosition.WithZ(0);
-        Log.Info($"New safe area applied to {Name}: x={rect.X}, y={rect.Y}, w={rect.Width}, h={rect.Height}"
-            + $" on full extents w={Screen.Width}, h={Screen.Height}");
+        NotchArea.LogApplied(Name, rect);
     }
 
     protected override void OnFrame() => Refresh();

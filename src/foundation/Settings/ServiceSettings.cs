@@ -30,6 +30,18 @@ public class ServiceSettings
     public string DeveloperPageIosEdu = "";
     public string DeveloperPageGoogle = "";
 
+    /// <summary>The analytics service, which hears of installations and sessions.</summary>
+    public string Analytics = "";
+
+    /// <summary>The two time servers. One is asked, and the other if that one cannot be reached.</summary>
+    public string Time1 = "", Time2 = "";
+
+    /// <summary>The partner list service.</summary>
+    public string PartnerList = "";
+
+    /// <summary>The id by which the partner list service knows this app.</summary>
+    public string PartnerAppId = "";
+
     /// <summary>The hosts from which summaries, packs and hot fixes may come over plain http.</summary>
     public string[]? PlainHttpHosts;
 

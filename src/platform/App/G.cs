@@ -73,5 +73,5 @@ public static class G
     /// <summary>Today's local date without leading zeros, such as 2024-3-7.</summary>
     public static string GetDateString() => FormattableString.Invariant($"{Clock.Now:yyyy-M-d}");
 
-    private static string Below(string service, string path) => service == "" ? "" : service.TrimEnd('/') + path;
+    internal static string Below(string service, string path) => service == "" ? "" : service.TrimEnd('/') + path;
 }

@@ -13,7 +13,10 @@ internal static class ProductList
             : FileHelper.ReadStreamingAssetsPlistArray(FileName);
     }
 
-    public static Dictionary<string, object>? Find(List<object> products, string iapId) => products
+    public static Dictionary<string, object>? Find(List<object> products, string iapId) =>
+        FindAll(products, iapId).FirstOrDefault();
+
+    public static IEnumerable<Dictionary<string, object>> FindAll(List<object> products, string iapId) => products
         .OfType<Dictionary<string, object>>()
-        .FirstOrDefault(product => product.GetValueOrDefault("productID") is string id && id == iapId);
+        .Where(product => product.GetValueOrDefault("productID") is string id && id == iapId);
 }

@@ -1,0 +1,134 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace GameBox.PlatformBridge;
+
+/// <summary>
+/// Keeps the analytics documents that could not be posted, across runs, and hands them back to the tracker a few at a
+/// time once the device is online. There is one queue; the component only drives it.
+/// </summary>
+public class ZQBrokenNetworkLog : Component
+{
+    private const string ZQKeyName = "ZQJsonName";
+    private const float SaveTimeGap = 1;
+    private const int SaveMaxNum = 2000;
+    private const int SendNumPer = 5;
+    private const int MostReposts = 2;
+    private const double RestSeconds = 30;
+
+    // In a document the separator can stand only inside a JSON string, where the escaped form means the same.
+    private const string Separator = "+++", EscapedSeparator = @"\u002B\u002B\u002B";
+
+    private static readonly Queue<string> jsonList = new();
+    private static readonly ConditionalWeakTable<byte[], StrongBox<int>> Reposts = [];
+    private static bool IsInit;
+    private static bool NeedToSave;
+    private static float UpdateTime;
+    private static Action<string>? Resend;
+    private static Action<byte[], Dictionary<string, string>>? ResendFailed;
+    private static double s_restUntil;
+
+    private bool _hasLoaded;
+
+    /// <summary>False while the device is offline, and for a while after the service has kept failing.</summary>
+    internal static bool MayPost => Network.IsReachable && Clock.RealTime >= s_restUntil;
+
+    /// <param name="parent">The node that the queue lives and ends with.</param>
+    /// <param name="_Resend">Posts a queued document.</param>
+    /// <param name="_ResendFailed">Posts the very same bytes and headers again.</param>
+    public static void Init(
+        SceneNode parent, Action<string>? _Resend, Action<byte[], Dictionary<string, string>>? _ResendFailed)
+    {
+        if (IsInit)
+            return;
+        (IsInit, Resend, ResendFailed) = (true, _Resend, _ResendFailed);
+        new SceneNode().AddComponent<ZQBrokenNetworkLog>().Transform.SetParent(parent.Transform);
+    }
+
+    /// <summary>Queues a document. A full queue drops its oldest.</summary>
+    public static void AddNewLog(string? json)
+    {
+        if (jsonList.Count >= SaveMaxNum)
+            jsonList.Dequeue();
+        jsonList.Enqueue(json ?? "");
+        NeedToSave = true;
+    }
+
+    /// <summary>Decides on a failed POST: a refused document is dropped, any other tried again and then queued.</summary>
+    public static void AddNewLog(string error, byte[] data, Dictionary<string, string> header)
+    {
+        if (error.StartsWith("400 ", StringComparison.Ordinal))
+            return;
+
+        if (ResendFailed != null && MayPost && ++Reposts.GetOrCreateValue(data).Value <= MostReposts)
+        {
+            ResendFailed(data, header);
+            return;
+        }
+        Reposts.Remove(data);
+        s_restUntil = Clock.RealTime + RestSeconds;
+        AddNewLog(Encoding.UTF8.GetString(data));
+    }
+
+    protected override void OnStart() => Load();
+
+    protected override void OnFrame()
+    {
+        if (jsonList.Count == 0)
+            return;
+        if (MayPost)
+        {
+            SendSome();
+        }
+        else if (NeedToSave && (UpdateTime += Clock.UnscaledDelta) >= SaveTimeGap)
+        {
+            UpdateTime = 0;
+            Save();
+        }
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+            Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        Save();
+        jsonList.Clear();
+        (IsInit, UpdateTime, s_restUntil, Resend, ResendFailed) = (false, 0, 0, null, null);
+    }
+
+    private void SendSome()
+    {
+        if (Resend == null)
+            return;
+        for (var left = Math.Min(SendNumPer, jsonList.Count); left > 0; left--)
+        {
+            if (jsonList.Dequeue() is not "" and var json)
+                Resend(json);
+        }
+        Save();
+    }
+
+    private void Load()
+    {
+        if (_hasLoaded)
+            return;
+        _hasLoaded = true;
+        var stored = PreferenceStore.GetString(ZQKeyName).Split(Separator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var json in stored.TakeLast(SaveMaxNum - jsonList.Count))
+            jsonList.Enqueue(json);
+    }
+
+    private void Save()
+    {
+        // A pause or the app's end may come before the start step.
+        Load();
+        NeedToSave = false;
+        var pieces = jsonList.Select(json => json.Replace(Separator, EscapedSeparator) + Separator);
+        PreferenceStore.SetString(ZQKeyName, string.Concat(pieces));
+        PreferenceStore.Save();
+    }
+}
