@@ -235,16 +235,13 @@ public class UpdateTests : PackTest
     }
 
     [Fact]
-    public void An_answer_from_where_a_redirect_may_not_lead_is_refused()
+    public void A_redirect_to_plain_http_on_an_unlisted_host_is_not_followed()
     {
         var server = StartMisbehavingServer();
-        server.Route("/file", new Reply(302) { Headers = { ["Location"] = Server + "/summary.json" } });
-        var download = new WebRequestDownload(server.Url) { AllowsRedirect = to => to.AbsolutePath == "/file" };
+        server.Fallback = _ => new Reply(302) { Headers = { ["Location"] = "http://packs.invalid/" } };
 
-        Finish(download.StartYield(Folder, "file"));
-
-        Assert.Equal(WebRequestDownload.ErrorCodeEnum.Forbidden, download.errorCode);
-        Assert.False(File.Exists(download.fullName));
+        Assert.Equal(emErrorCode.DownloadMainConfigFileFailed, Update(server.Url));
+        AssertLogged("Refused a redirect to http://packs.invalid/");
     }
 
     [Fact]

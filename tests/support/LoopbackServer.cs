@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace GameBox.Tests;
@@ -16,11 +18,14 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentDictionary<string, Func<Request, Reply>> _routes = new();
     private readonly ConcurrentQueue<Request> _requests = new();
+    private readonly X509Certificate2? _certificate;
 
-    public LoopbackServer()
+    /// <param name="certificate">With one, the server speaks https.</param>
+    public LoopbackServer(X509Certificate2? certificate = null)
     {
+        _certificate = certificate;
         _listener.Start();
-        Url = $"http://{_listener.LocalEndpoint}/";
+        Url = $"{(certificate == null ? "http" : "https")}://{_listener.LocalEndpoint}/";
         _ = Task.Run(AcceptConnections);
     }
 
@@ -64,7 +69,9 @@ public sealed class LoopbackServer : IDisposable
         using (client)
         {
             client.NoDelay = true;
-            var stream = client.GetStream();
+            await using Stream stream = _certificate == null ? client.GetStream() : new SslStream(client.GetStream());
+            if (stream is SslStream secure)
+                await secure.AuthenticateAsServerAsync(_certificate!);
             var request = await ReadRequest(stream);
             _requests.Enqueue(request);
             await Send(_routes.GetValueOrDefault(request.Path, Fallback)(request), stream);

@@ -17,7 +17,7 @@ public class WebRequest(string url, byte[]? body = null) : Operation, IDisposabl
     public float TimeoutSeconds { get; set; }
 
     /// <summary>How many redirects are followed before the request fails.</summary>
-    public int RedirectLimit { get; set; } = 32;
+    public int RedirectLimit { get; set; } = Redirect.DefaultLimit;
 
     /// <summary>If set, a redirect to an address that it refuses fails the request. Runs on another thread.</summary>
     public Func<Uri, bool>? AllowsRedirect { get; set; }

@@ -81,15 +81,13 @@ internal sealed class WebTransfer(
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stop);
 
             var status = (int)response.StatusCode;
-            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            if (Redirect.TargetOf(response, address) is not { } next)
                 return await Receive(response, stop);
             if (redirects >= redirectLimit)
                 return WebAnswer.Failure("Too many redirects", status);
-
-            var next = new Uri(address, location);
-            var losesEncryption = address.Scheme == "https" && next.Scheme != "https";
-            if (!IsWeb(next) || losesEncryption || allowsRedirect?.Invoke(next) == false)
+            if (!Redirect.IsAllowed(address, next, allowsRedirect))
                 return WebAnswer.Failure($"Refused a redirect to {next}", status);
+
             address = next;
             content = status is 307 or 308 ? content : null;
         }

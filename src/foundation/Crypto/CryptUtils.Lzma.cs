@@ -10,6 +10,9 @@ public static partial class CryptUtils
     private const int LzmaHeaderSize = LzmaPropertiesSize + sizeof(long);
     private const int LzmaDictionarySize = 4 << 20;
 
+    // The decoder allocates whatever the header asks for, so a damaged header must not be believed.
+    private const int LargestLzmaDictionary = 256 << 20;
+
     // The usual properties byte and the start of the dictionary size above.
     private const uint LzmaSignature = 0x4000005D;
 
@@ -38,6 +41,8 @@ public static partial class CryptUtils
         using var input = File.OpenRead(inFile);
         var header = new byte[LzmaHeaderSize];
         input.ReadExactly(header);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(1)) is var dictionary and > LargestLzmaDictionary)
+            throw new InvalidDataException($"{inFile} asks for a dictionary of {dictionary} bytes.");
 
         // A length of -1 means that the data ends with a marker.
         var length = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(LzmaPropertiesSize));

@@ -7,8 +7,7 @@ public partial class TesselHelper
 
     /// <summary>
     /// Clamps with a rubber band: the result may leave the range by up to <paramref name="bufferFactor"/> of its
-    /// length,
-    /// which it reaches at an overshoot of <paramref name="damping"/> lengths.
+    /// length, which it reaches at an overshoot of <paramref name="damping"/> lengths.
     /// </summary>
     public static float Clamp(float value, float min, float max, float bufferFactor, float damping = 2)
     {

@@ -61,7 +61,7 @@ public class WebImage : RoundCornerRawImage
             {
                 Log.Error($"failed to fetch: {address}\n{request.Error}");
             }
-            else if (DecodePicture(request.Bytes) is { } picture)
+            else if (PictureOf(request) is { } picture)
             {
                 (Texture, _hasDownloaded) = (picture, true);
                 cacheImageAction?.Invoke(picture, address, false);
@@ -72,10 +72,10 @@ public class WebImage : RoundCornerRawImage
         _isDownloading = false;
     }
 
-    private static Texture2D? DecodePicture(byte[] file)
+    private static Texture2D? PictureOf(WebRequest request)
     {
-        var picture = new Texture2D(1, 1);
-        if (picture.Decode(file) && picture.Width >= MinimumWidth)
+        var picture = request.GetTexture();
+        if (picture is null or { Width: >= MinimumWidth })
             return picture;
         picture.Destroy();
         return null;

@@ -66,32 +66,56 @@ public partial class WebRequestDownload
 
         response.Dispose();
         response = await Send(attempt, address, headers => headers.Range = new RangeHeaderValue(held, null));
-        if (response.StatusCode != HttpStatusCode.PartialContent || IsSameVersion(attempt, response))
+        if (!RulesOutResuming(attempt, response))
             return response;
 
-        // "Not modified since" is also the answer for a file that was rolled back to an older version.
         response.Dispose();
         return await Send(attempt, address, headers => headers.IfModifiedSince = DateTimeOffset.MinValue);
     }
 
-    private static bool IsSameVersion(ContentDownload attempt, HttpResponseMessage response) =>
-        response.Content.Headers.LastModified is not { } modified || modified.LocalDateTime == attempt.lastModified;
+    private static bool RulesOutResuming(ContentDownload attempt, HttpResponseMessage answer) =>
+        answer.StatusCode switch
+        {
+            // "Not modified since" is also what a server says of a file that was rolled back to an older version.
+            HttpStatusCode.PartialContent =>
+                answer.Content.Headers.LastModified is { } modified && modified.LocalDateTime != attempt.lastModified,
 
+            // The earlier attempt was stopped after its last byte, so no range is left to ask for.
+            HttpStatusCode.RequestedRangeNotSatisfiable => true,
+            _ => false,
+        };
+
+    /// <summary>Follows the redirects that are allowed. One that is not is the answer.</summary>
     private async Task<HttpResponseMessage> Send(
         ContentDownload attempt, Uri address, Action<HttpRequestHeaders> addCondition)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, address);
-        request.Headers.ConnectionClose = true;
-        request.Headers.AcceptEncoding.ParseAdd("identity");
-        addCondition(request.Headers);
-        return await request.BetterGetResponseAsync(attempt.Ended).WaitAsync(ResponseTimeout);
+        for (var redirects = 0; redirects <= Redirect.DefaultLimit; redirects++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, address);
+            request.Headers.ConnectionClose = true;
+            request.Headers.AcceptEncoding.ParseAdd("identity");
+            addCondition(request.Headers);
+            var response = await request.BetterGetResponseAsync(attempt.Ended).WaitAsync(ResponseTimeout);
+            if (Redirect.TargetOf(response, address) is not { } next
+                || !Redirect.IsAllowed(address, next, AllowsRedirect))
+                return response;
+
+            response.Dispose();
+            address = next;
+        }
+        throw new HttpRequestException("Too many redirects");
     }
 
     private void TakeResponse(ContentDownload attempt, HttpResponseMessage response)
     {
         var headers = response.Content.Headers;
-        var isFromRefusedAddress = AllowsRedirect?.Invoke(response.RequestMessage!.RequestUri!) == false;
-        if ((isFromRefusedAddress ? ErrorCodeEnum.Forbidden : RefusalOf(response.StatusCode)) is { } refusal)
+        if (Redirect.TargetOf(response, response.RequestMessage!.RequestUri!) is { } refused)
+        {
+            LogFailure($"Refused a redirect to {refused}");
+            Fail(ErrorCodeEnum.Forbidden);
+            return;
+        }
+        if (RefusalOf(response.StatusCode) is { } refusal)
         {
             Fail(refusal);
             return;
@@ -121,7 +145,8 @@ public partial class WebRequestDownload
         var buffer = new byte[ContentDownload.BUFFER_SIZE];
         var count = 0;
         var takeChunk = () => TakeChunk(attempt, buffer.AsSpan(0, count));
-        while ((count = await body.ReadAsync(buffer, attempt.Ended)) > 0)
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(attempt.Ended);
+        while ((count = await ReadChunk(body, buffer, silence)) > 0)
         {
             if (!Step(attempt, takeChunk))
                 return;
@@ -129,6 +154,24 @@ public partial class WebRequestDownload
                 await Task.Delay(SpeedLimitPause, attempt.Ended);
         }
         Step(attempt, () => Finish(attempt));
+    }
+
+    // Without a limit, a server that falls silent would hold up every job that waits for its connection.
+    private async ValueTask<int> ReadChunk(Stream body, byte[] buffer, CancellationTokenSource silence)
+    {
+        silence.CancelAfter(StallTimeout);
+        try
+        {
+            return await body.ReadAsync(buffer, silence.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException();
+        }
+        finally
+        {
+            silence.CancelAfter(Timeout.InfiniteTimeSpan);
+        }
     }
 
     private void TakeChunk(ContentDownload attempt, ReadOnlySpan<byte> chunk)

@@ -81,13 +81,13 @@ public partial class WebRequestDownload(string url)
     public float progress =>
         totalSize is > 0 and var total ? Math.Min((float)(_resumedSize + completedSize) / total, 1) : 0;
 
-    /// <summary>
-    /// If set, an answer that redirects have led to an address it refuses fails the job as forbidden.
-    /// </summary>
+    /// <summary>If set, a redirect to an address that it refuses fails the job as forbidden.</summary>
     public Func<Uri, bool>? AllowsRedirect { get; init; }
 
-    /// <summary>Only the wait for an answer is timed, not the reading of the body.</summary>
     internal TimeSpan ResponseTimeout { get; init; } = TimeSpan.FromMilliseconds(TIMEOUT_TIME);
+
+    /// <summary>The longest silence within a body. A body as a whole may take as long as it needs.</summary>
+    internal TimeSpan StallTimeout { get; init; } = TimeSpan.FromMilliseconds(TIMEOUT_TIME);
 
     /// <summary>Starts the job, aborting what it was doing. Never throws: failures arrive as error codes.</summary>
     /// <param name="fullLength">Not used; the server's answer tells the length.</param>

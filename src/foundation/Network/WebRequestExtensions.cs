@@ -1,8 +1,8 @@
 namespace GameBox.Foundation;
 
 /// <summary>
-/// Sends a request and gives its answer, whatever the status, as soon as the headers are in. Only the lack of any
-/// answer throws. A server certificate must pass the platform's validation.
+/// Sends a request and gives its answer as soon as the headers are in, whatever the status, a redirect included. Only
+/// the lack of any answer throws. A server certificate must pass the platform's validation.
 /// </summary>
 public static class WebRequestExtensions
 {
@@ -23,8 +23,11 @@ public static class WebRequestExtensions
             .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, abort);
 
     private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, MaxResponseDrainSize = 0 })
+        new(new SocketsHttpHandler
         {
-            Timeout = Timeout.InfiniteTimeSpan,
-        };
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            UseProxy = useProxy,
+            MaxResponseDrainSize = 0,
+        }) { Timeout = Timeout.InfiniteTimeSpan };
 }

@@ -12,8 +12,7 @@ public abstract class IDataSheetReader<READER_T, ASSET_T>
 
     /// <summary>
     /// The overlay is read and applied at every access, so a field that it names cannot be changed in memory. Null,
-    /// with
-    /// an error line, only in a broken build that lacks the asset.
+    /// with an error line, only in a broken build that lacks the asset.
     /// </summary>
     public static ASSET_T DataSheet
     {

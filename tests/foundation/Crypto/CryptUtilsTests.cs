@@ -51,7 +51,7 @@ public class CryptUtilsTests : AppTest
     }
 
     [Fact]
-    public void A_truncated_lzma_file_fails_and_leaves_the_old_output()
+    public void A_truncated_or_greedy_lzma_file_fails_and_leaves_the_old_output()
     {
         CryptUtils.CompressFileLZMA(WriteFile(In("plain"), Sample), In("packed"));
         var packed = File.ReadAllBytes(In("packed"));
@@ -63,6 +63,10 @@ public class CryptUtilsTests : AppTest
                 CryptUtils.DecompressFileLZMA(WriteFile(In("cut"), packed[..length]), output));
             Assert.Equal([1], File.ReadAllBytes(output));
         }
+
+        // The highest byte of the dictionary size.
+        packed[4] = 0x7F;
+        Assert.Throws<InvalidDataException>(() => CryptUtils.DecompressFileLZMA(WriteFile(In("huge"), packed), output));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using GameBox.Engine;
 using GameBox.Foundation;
@@ -81,6 +83,16 @@ public class DownloaderTests : AppTest
         AssertTargetIs(changed);
     }
 
+    [Fact]
+    public void An_attempt_that_was_stopped_after_its_last_byte_does_not_fail_the_next()
+    {
+        WriteFile(Partial, [.. _content, .. Trailer(Published)]);
+        Serve(_content, Published);
+
+        Assert.Equal(ErrorCodeEnum.None, Download());
+        AssertTargetIs(_content);
+    }
+
     [Theory]
     [InlineData("00000000000000638448912000000000")]
     [InlineData("some bytes and then 0000000000000063844891200000000x")]
@@ -159,6 +171,72 @@ public class DownloaderTests : AppTest
         _job = new WebRequestDownload("not an address/");
         Assert.Equal(ErrorCodeEnum.NoResponse, Download());
         Assert.Equal([ErrorCodeEnum.TimeOut, ErrorCodeEnum.NoResponse], _reported);
+    }
+
+    [Fact]
+    public void A_body_that_stalls_times_out_frees_the_connection_and_keeps_its_bytes()
+    {
+        DefaultConnectionLimit = 1;
+        Serve(_content, Published, reply => reply with { StallAfter = 5000 });
+        _job = new WebRequestDownload(_server.Url) { StallTimeout = TimeSpan.FromMilliseconds(200) };
+        Assert.Equal(ErrorCodeEnum.TimeOut, Download());
+        var held = _job.completedSize;
+
+        Serve(_content, Published);
+        _job = new WebRequestDownload(_server.Url);
+        Assert.Equal(ErrorCodeEnum.None, Download());
+
+        AssertTargetIs(_content);
+        Assert.Equal(_content.Length - held, _job.completedSize);
+    }
+
+    [Fact]
+    public void Redirects_are_followed_with_the_range_but_never_through_a_refused_address()
+    {
+        _job = new WebRequestDownload(_server.Url) { AllowsRedirect = to => to.AbsolutePath != "/refused" };
+        _server.Route("/end", request => Reply.File(request, _content, Published));
+        ErrorCodeEnum DownloadVia(params string[] hops)
+        {
+            foreach (var (from, to) in hops.Prepend("/" + Name).Zip(hops))
+                _server.Route(from, new Reply(302) { Headers = { ["Location"] = to } });
+            return Download();
+        }
+
+        Assert.Equal(ErrorCodeEnum.Forbidden, DownloadVia("/refused", "/end"));
+        Assert.Single(_server.Requests);
+        Assert.Equal(ErrorCodeEnum.Forbidden, DownloadVia("file:///etc/hostname"));
+        Assert.Equal(ErrorCodeEnum.DownloadError, DownloadVia("/circle", "/circle"));
+
+        WriteFile(Partial, [.. _content[..5000], .. Trailer(Published)]);
+        Assert.Equal(ErrorCodeEnum.None, DownloadVia("/allowed", "/end"));
+        AssertTargetIs(_content);
+        Assert.Equal(15_000, _job.completedSize);
+    }
+
+    [Theory]
+    [InlineData("http", "https", true)]
+    [InlineData("https", "https", true)]
+    [InlineData("https", "http", false)]
+    public void A_redirect_may_not_lose_its_encryption(string from, string to, bool isAllowed) =>
+        Assert.Equal(isAllowed, Redirect.IsAllowed(new($"{from}://localhost/"), new($"{to}://localhost/"), null));
+
+    [Fact]
+    public void A_server_whose_certificate_nobody_vouches_for_is_sent_no_request()
+    {
+        using var key = ECDsa.Create();
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(System.Net.IPAddress.Loopback);
+        var application = new CertificateRequest("CN=impostor", key, HashAlgorithmName.SHA256);
+        application.CertificateExtensions.Add(names.Build());
+        using var impostor = new LoopbackServer(application.CreateSelfSigned(Published, DateTime.UtcNow.AddDays(1)));
+
+        _job = new WebRequestDownload(impostor.Url);
+        var request = WebRequest.Get(impostor.Url).Send();
+
+        Assert.Equal(ErrorCodeEnum.DownloadError, Download());
+        StepUntil(() => request.IsDone);
+        Assert.Contains("certificate", request.Error);
+        Assert.Empty(impostor.Requests);
     }
 
     [Fact]
