@@ -46,6 +46,17 @@ public static partial class TweenShortcuts
             .Eased(Ease.Linear);
     }
 
+    /// <summary>Shakes the local position in the same way, by up to <paramref name="strength"/> along each axis.</summary>
+    public static Tween TweenShakePosition(
+        this Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut = true)
+    {
+        var shake = new Shake(duration, strength: 1, vibrato, randomness, fadeOut);
+        return new ValueTween<Vector3>(
+                transform, duration, () => transform.LocalPosition, value => transform.LocalPosition = value,
+                (start, t) => start + shake.OffsetAt(t) * strength)
+            .Eased(Ease.Linear);
+    }
+
     private static Func<Quaternion, float, Quaternion> Turning(Vector3 angles, Turn turn) => turn switch
     {
         Turn.Full => (start, t) => Maths.Euler(Vector3.Lerp(start.ToEulerAngles(), angles, t)),

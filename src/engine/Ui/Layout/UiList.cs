@@ -25,6 +25,12 @@ public sealed class UiList : UiComponent, IUiLayout
     /// <summary>Makes the rectangle as long as the items, as the content of a scroll view needs.</summary>
     public bool FitToItems { get; set; }
 
+    /// <summary>Aligns a short last rank of a grid on its own, rather than keeping it under the columns.</summary>
+    public bool AlignLastRank { get; set; }
+
+    /// <summary>Children that are no items and keep their own place, such as a close button.</summary>
+    public UiRect[] Exempt { get; set; } = [];
+
     private int Along => Direction == ListDirection.Right ? 0 : 1;
 
     private int Across => 1 - Along;
@@ -50,7 +56,7 @@ public sealed class UiList : UiComponent, IUiLayout
         var share = (UiRect.Size[Across] - 2 * Padding + Spacing) / Abreast - Spacing;
         foreach (var child in Transform.ChildList)
         {
-            if (child is not { Node.IsActive: true, UiRect: { } item }) continue;
+            if (child is not { Node.IsActive: true, UiRect: { } item } || Exempt.Contains(item)) continue;
             _items.Add(item);
             if (item.AnchorMin != Vector2.UnitY || item.AnchorMax != Vector2.UnitY)
             {
@@ -84,8 +90,7 @@ public sealed class UiList : UiComponent, IUiLayout
         for (var first = 0; first < _items.Count; first += Abreast)
         {
             var rank = MeasureRank(first);
-            // A grid keeps its columns under a short last rank; a single line aligns each item on its own.
-            pen[Across] = Padding + (room - (Abreast > 1 ? extent : rank))[Across] * lean[Across];
+            pen[Across] = Padding + (room - (Abreast > 1 && !AlignLastRank ? extent : rank))[Across] * lean[Across];
             for (var i = first; i < Math.Min(first + Abreast, _items.Count); i++)
             {
                 var item = _items[i];
