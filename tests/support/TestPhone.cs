@@ -4,7 +4,9 @@ using GameBox.PlatformBridge;
 
 namespace GameBox.Tests;
 
-/// <summary>Records what the app asks of the phone, and lets the stand-in reply unless the test says otherwise.</summary>
+/// <summary>
+/// Records what the app asks of the phone, and lets the stand-in reply unless the test says otherwise.
+/// </summary>
 internal sealed class TestPhone : IAndroidSide
 {
     /// <summary>May be changed at any time; the version and being online are read only at the start.</summary>
@@ -37,12 +39,14 @@ internal sealed class TestPhone : IAndroidSide
         App.SetPaused(false);
     }
 
-    public void android_callaction_void(int action, string? param) => Request(action, param, StandIn.android_callaction_void);
+    public void android_callaction_void(int action, string? param) =>
+        Request(action, param, StandIn.android_callaction_void);
 
     public void android_callaction_void_callback(int action, int callbackTag, string? param) =>
         Request(action, param, (_, _) => StandIn.android_callaction_void_callback(action, callbackTag, param));
 
-    public void android_call_action_void(int action, string? param) => Request(action, param, StandIn.android_call_action_void);
+    public void android_call_action_void(int action, string? param) =>
+        Request(action, param, StandIn.android_call_action_void);
 
     public string? android_callaction_retstring(int action, string? param) =>
         Ask(action, param, StandIn.android_callaction_retstring);
@@ -78,7 +82,9 @@ internal sealed class TestPhone : IAndroidSide
 
         public string? Picture { get; set; }
 
-        /// <summary>If set, the app stays in the background after a link until it has lost and regained the focus.</summary>
+        /// <summary>
+        /// If set, the app stays in the background after a link until it has lost and regained the focus.
+        /// </summary>
         public bool HasBrowser { get; set; }
 
         public void ShowMessage(string title, string message) => Boxes.Add((title, message));

@@ -74,7 +74,9 @@ internal sealed partial class StandInPhone
     private string RatingReward() => System.Text.Json.JsonSerializer.Serialize(
         new { ifButtShow = _settings.OffersRatingReward, buttCloseCountdown = _settings.RatingRewardCloseSeconds });
 
-    /// <summary>Creates the album's folder. A name that would lead out of the pictures folder gives that folder itself.</summary>
+    /// <summary>
+    /// Creates the album's folder. A name that would lead out of the pictures folder gives that folder itself.
+    /// </summary>
     private string OpenAlbum(string name)
     {
         var root = _settings.AlbumFolder == "" ? _desktop.PicturesFolder : _settings.AlbumFolder;

@@ -54,7 +54,7 @@ internal sealed partial class StandInPhone
                 OpenLink(param.Split("|||")[0]);
                 break;
             case ACTION_VOID_SENDMAIL:
-                OpenLink(MailLink(param));
+                OpenLink(param.StartsWith("mailto:", StringComparison.Ordinal) ? param : MailLink(param));
                 break;
             case ACTION_VOID_AWARD_SHOW_DIALOG or _ACTION_VOID_FORPARENTS_SHOW_DIALOG:
                 OpenLink(param.Split('|', 2)[^1]);
@@ -102,7 +102,8 @@ internal sealed partial class StandInPhone
     {
         try
         {
-            return (true, ScreenCapture.CopyFile(picture, Album.NewPathIn(OpenAlbum(SharedAlbum), Path.GetExtension(picture))));
+            var copy = Album.NewPathIn(OpenAlbum(SharedAlbum), Path.GetExtension(picture));
+            return (true, ScreenCapture.CopyFile(picture, copy));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -52,7 +52,8 @@ internal sealed partial class StandInPhone : IAndroidSide
                     Reply(_ACTION_VOID_CALLBACK_INAPP_PURCHASE_FAIL, text.Split(',')[0], callbackTag);
                 break;
             case _ACTION_VOID_CALLBACK_INAPP_RESTORE:
-                Reply(action, _settings.TestPurchases ? ACTION_RESULT_IAP_RESTORE_SUCCESS : ACTION_RESULT_NO, callbackTag);
+                var outcome = _settings.TestPurchases ? ACTION_RESULT_IAP_RESTORE_SUCCESS : ACTION_RESULT_NO;
+                Reply(action, outcome, callbackTag);
                 break;
             default:
                 // Not under the request's own id, which the app might take for a reward or an order to quit.
@@ -69,8 +70,9 @@ internal sealed partial class StandInPhone : IAndroidSide
     }
 
     /// <summary>Sends the lifecycle message at once: an app in the background may not get another frame.</summary>
-    public static void ReportPause(bool paused) => Send(
-        paused ? nameof(YKApplication.ApplicationDidEnterBackground) : nameof(YKApplication.ApplicationWillEnterForeground));
+    public static void ReportPause(bool paused) => Send(paused
+        ? nameof(YKApplication.ApplicationDidEnterBackground)
+        : nameof(YKApplication.ApplicationWillEnterForeground));
 
     private static void Send(string method, string? argument = null) =>
         SceneNode.Find(YKApplication.NodeName)?.Send(method, argument);
@@ -97,7 +99,8 @@ internal sealed partial class StandInPhone : IAndroidSide
     private void Reply(int action, string value = "", int tag = 0)
     {
         // The app drops a message whose value holds the separator, and would wait for ever.
-        var message = new CallbackMessage(tag, value.Contains(CallbackMessage.ACTION_MESSAGE_SEPARATOR) ? "" : value, action);
+        var message =
+            new CallbackMessage(tag, value.Contains(CallbackMessage.ACTION_MESSAGE_SEPARATOR) ? "" : value, action);
         Later(() => Send(nameof(YKApplication.Native_Callback), message.ToString()));
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 using GameBox.Foundation;
 using SDL;
 using static SDL.SDL3;
+using static SDL.SDL_MessageBoxButtonFlags;
 
 namespace GameBox.Desktop;
 
@@ -28,7 +29,8 @@ internal sealed unsafe class WindowDesktop : IDesktop
         }
     }
 
-    public string PicturesFolder => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
+    public string PicturesFolder =>
+        Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
         ? Path.Join(pictures, "GameBox")
         : Path.Join(StorageRoots.Persistent, "Album");
 
@@ -47,8 +49,8 @@ internal sealed unsafe class WindowDesktop : IDesktop
         {
             var buttons = stackalloc SDL_MessageBoxButtonData[]
             {
-                new() { buttonID = Yes, text = yesText, flags = SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT },
-                new() { buttonID = No, text = noText, flags = SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT },
+                new() { buttonID = Yes, text = yesText, flags = SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT },
+                new() { buttonID = No, text = noText, flags = SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT },
             };
             var box = new SDL_MessageBoxData
             {

@@ -63,7 +63,8 @@ public static class G
     public static string DEFAULT_URL_IOS_EDU => ServiceSettings.Current.DeveloperPageIosEdu;
 
     /// <summary>The maker's page on the Google channel, and this app's own page in any other store.</summary>
-    public static string DEFAULT_URL_ANDROID => "google".Equals(YKUtils.GetChannelName(), StringComparison.OrdinalIgnoreCase)
+    public static string DEFAULT_URL_ANDROID =>
+        "google".Equals(YKUtils.GetChannelName(), StringComparison.OrdinalIgnoreCase)
         ? ServiceSettings.Current.DeveloperPageGoogle
         : $"market://details?id={YKUtils.GetAppBundleID()}";
 

@@ -1,6 +1,8 @@
 namespace GameBox.PlatformBridge;
 
-/// <summary>The seven come-back reminders: one within a day, then one a day, at noon and in the evening by turns.</summary>
+/// <summary>
+/// The seven come-back reminders: one within a day, then one a day, at noon and in the evening by turns.
+/// </summary>
 internal static class NotificationPlan
 {
     private const string Sound = "notifi.mp3";
@@ -8,7 +10,8 @@ internal static class NotificationPlan
     private const int LastWakingHour = 22;
 
     /// <summary>Each message holds alternatives separated by "|||", of which every reminder draws one.</summary>
-    public static void Schedule(string morrowMsg, string noonMsg, string eveningMsg, Action<string, float, bool, string> add)
+    public static void Schedule(
+        string morrowMsg, string noonMsg, string eveningMsg, Action<string, float, bool, string> add)
     {
         var now = Clock.Now;
         // The small hours count as the end of the day before.
@@ -20,7 +23,8 @@ internal static class NotificationPlan
         foreach (var days in (int[])[2, 4, 6])
             Add(eveningMsg, nextDay.AddDays(days).AddHours(18));
 
-        void Add(string message, DateTime due) => add(getRandomString(message), (int)(due - now).TotalSeconds, false, Sound);
+        void Add(string message, DateTime due) =>
+            add(getRandomString(message), (int)(due - now).TotalSeconds, false, Sound);
     }
 
     private static string getRandomString(string message)

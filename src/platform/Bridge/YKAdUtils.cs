@@ -23,7 +23,8 @@ public static class YKAdUtils
     public static void CallAction_Void(int actiontype, string? param) =>
         BridgePeers.Android.android_call_action_void(actiontype, param);
 
-    public static void ShowChartboost(int location) => CallAction_Void(ACTION_VOID_SHOW_CHARTBOOST, Payload.Number(location));
+    public static void ShowChartboost(int location) =>
+        CallAction_Void(ACTION_VOID_SHOW_CHARTBOOST, Payload.Number(location));
 
     public static void SetAdSwitch(string? switchTag) => CallAction_Void(ACTION_VOID_SET_AD_SWITCH, switchTag);
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace GameBox.PlatformBridge;
 
-/// <summary>What the store channel allows the app to show, and its language. The phone is asked at every call.</summary>
+/// <summary>
+/// What the store channel allows the app to show, and its language. The phone is asked at every call.
+/// </summary>
 public static class YKChannelUtils
 {
     public const int ACTION_RETURN_STR_IS_ALLOW_STORE = 1000;
@@ -31,7 +33,8 @@ public static class YKChannelUtils
 
     public static bool IsAllowStore() => CallAction_RetBool(ACTION_RETURN_STR_IS_ALLOW_STORE);
 
-    public static bool IsOpenStoreOnNetWorkError() => CallAction_RetBool(ACTION_RETURN_STR_IS_OPEN_STORE_ON_NETWORK_ERROR);
+    public static bool IsOpenStoreOnNetWorkError() =>
+        CallAction_RetBool(ACTION_RETURN_STR_IS_OPEN_STORE_ON_NETWORK_ERROR);
 
     public static bool IsAllowIapRemoveAds() => CallAction_RetBool(ACTION_RETURN_STR_IS_ALLOW_IAP_REMOVE_ADS);
 
@@ -47,9 +50,11 @@ public static class YKChannelUtils
 
     public static bool IsAllowForParent() => CallAction_RetBool(ACTION_RETURN_STR_IS_ALLOW_FORPARENT);
 
-    public static bool IsAllItemCanGetFreeUnlock() => CallAction_RetBool(ACTION_RETURN_STR_IS_ALL_ITEM_CAN_GETFREE_UNLOCK);
+    public static bool IsAllItemCanGetFreeUnlock() =>
+        CallAction_RetBool(ACTION_RETURN_STR_IS_ALL_ITEM_CAN_GETFREE_UNLOCK);
 
-    public static bool IsEnableGetFreeUnlockGame() => CallAction_RetBool(ACTION_RETURN_STR_IS_ENABLE_GETFREE_UNLOCK_GAME);
+    public static bool IsEnableGetFreeUnlockGame() =>
+        CallAction_RetBool(ACTION_RETURN_STR_IS_ENABLE_GETFREE_UNLOCK_GAME);
 
     public static bool IsNotchScreen() => CallAction_RetBool(ACTION_RETURN_STR_IS_NOTCHSCREEN);
 
@@ -57,19 +62,24 @@ public static class YKChannelUtils
     public static bool IsAllowMoreGame() => BridgePeers.Promotion?.IsMoreGameEnabled ?? false;
 
     /// <summary>Never where there is a store.</summary>
-    public static bool IsForceGetFreeItem() => !IsAllowStore() && CallAction_RetBool(ACTION_RETURN_STR_IS_FORCE_GETFREE_ITEM);
+    public static bool IsForceGetFreeItem() =>
+        !IsAllowStore() && CallAction_RetBool(ACTION_RETURN_STR_IS_FORCE_GETFREE_ITEM);
 
     /// <summary>In pixels; 0 when the answer is not a number.</summary>
     public static int GetNotchWidth() =>
-        int.TryParse(CallAction_RetStr(ACTION_RETURN_STR_GET_NOTCH_WIDTH), CultureInfo.InvariantCulture, out var width) ? width : 0;
+        int.TryParse(CallAction_RetStr(ACTION_RETURN_STR_GET_NOTCH_WIDTH), CultureInfo.InvariantCulture, out var width)
+            ? width
+            : 0;
 
     /// <summary>Chinese or English. A channel that wants neither leaves it to the device's language.</summary>
-    public static SystemLanguage GetLanguageByChannel() => CallAction_RetStr(ACTION_RETURN_STR_GET_SYSTEM_LANGUAGE) switch
+    public static SystemLanguage GetLanguageByChannel() =>
+        CallAction_RetStr(ACTION_RETURN_STR_GET_SYSTEM_LANGUAGE) switch
     {
         "chinese" => SystemLanguage.Chinese,
         "english" => SystemLanguage.English,
-        _ => App.SystemLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-            ? SystemLanguage.Chinese
-            : SystemLanguage.English,
+        _ => IsAnyChinese(App.SystemLanguage) ? SystemLanguage.Chinese : SystemLanguage.English,
     };
+
+    private static bool IsAnyChinese(SystemLanguage language) =>
+        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 }

@@ -23,7 +23,8 @@ public partial class YKUtils
 
     public static void setMaxUserID(string? userID) => CallAction_Void(_ACTION_VOID_SET_MAX_USERID, userID);
 
-    public static void setGDPRAdsConsent(bool consent) => CallAction_Void(_ACTION_VOID_GDPR_AD_STATUS, Payload.Flag(consent));
+    public static void setGDPRAdsConsent(bool consent) =>
+        CallAction_Void(_ACTION_VOID_GDPR_AD_STATUS, Payload.Flag(consent));
 
     /// <summary>The phone is not asked on this platform.</summary>
     public static GDPRConsentStatus GetGDPRAdsConsent() => GDPRConsentStatus.HAS_USER_CONSENT;
@@ -75,9 +76,11 @@ public partial class YKUtils
 
     public static string? GetNativeAdInfo() => CallAction_Retstr(ACTION_RETSTR_GET_NATIVE_AD_INFO);
 
-    public static void ReportNativeAdClick(string? nativeAdId) => CallAction_Void(ACTION_VOID_REPORT_NATIVE_AD_CLICK, nativeAdId);
+    public static void ReportNativeAdClick(string? nativeAdId) =>
+        CallAction_Void(ACTION_VOID_REPORT_NATIVE_AD_CLICK, nativeAdId);
 
-    public static void ReportNativeAdShow(string? nativeAdId) => CallAction_Void(ACTION_VOID_REPORT_NATIVE_AD_SHOW, nativeAdId);
+    public static void ReportNativeAdShow(string? nativeAdId) =>
+        CallAction_Void(ACTION_VOID_REPORT_NATIVE_AD_SHOW, nativeAdId);
 
     /// <param name="flag">Has no effect.</param>
     public static bool IsGetFreeRewardVideoReady(bool flag = false, string? getFreeLockKey = "") =>

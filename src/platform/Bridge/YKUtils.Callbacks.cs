@@ -59,7 +59,8 @@ public partial class YKUtils
     /// <summary>Takes "tag#$#value#$#action". Anything with another number of fields is ignored.</summary>
     public static void Native_Callback(string param)
     {
-        if (CallbackMessage.Parse(param, emptyMeansZero: true) is { } message && !message.Dispatch(HandleActionCallback))
+        if (CallbackMessage.Parse(param, emptyMeansZero: true) is { } message
+            && !message.Dispatch(HandleActionCallback))
             last_callback_delegate?.Invoke(message.Tag, message.Value);
     }
 
@@ -116,7 +117,8 @@ public partial class YKUtils
     {
         switch (action)
         {
-            case _ACTION_VOID_CALLBACK_INAPP_PURCHASE when last_callback_delegate == null && OnInAppPurchaseRetrySuccess != null:
+            case _ACTION_VOID_CALLBACK_INAPP_PURCHASE
+                when last_callback_delegate == null && OnInAppPurchaseRetrySuccess != null:
                 OnInAppPurchaseRetrySuccess(value);
                 break;
             case _ACTION_VOID_CALLBACK_INAPP_PURCHASE_FAIL:

@@ -27,18 +27,22 @@ public partial class YKUtils
 
     public static void ShowMessageBox(string? title, string? message) => ShowMessageBox(Payload.Bars(title, message));
 
-    public static void ShowMessageBoxYesNo(string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback) =>
+    public static void ShowMessageBoxYesNo(
+        string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback) =>
         CallAction_Void_Callback(ACTION_VOID_CALLBACK_DIALOG_YESNO, callbackTag, titleAndMessage, callback);
 
-    public static void ShowMessageBoxYesNo(string? title, string? message, int callbackTag, OnActionCallbackDelegate? callback) =>
+    public static void ShowMessageBoxYesNo(
+        string? title, string? message, int callbackTag, OnActionCallbackDelegate? callback) =>
         ShowMessageBoxYesNo(Payload.Bars(title, message), callbackTag, callback);
 
     /// <summary>Opens the camera or the photo picker.</summary>
     public static void ShowARCamera(
-        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false, bool bgTouchAble = false,
-        bool bgFullscreen = false, OnActionCallbackDelegate? callback = null, bool cameraFrame = false, string? otherParams = "")
+        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false,
+        bool bgTouchAble = false, bool bgFullscreen = false, OnActionCallbackDelegate? callback = null,
+        bool cameraFrame = false, string? otherParams = "")
     {
-        var payload = Payload.Camera(topFileName, [topTouchAble, topFullscreen, bgTouchAble, bgFullscreen, cameraFrame], otherParams);
+        var payload = Payload.Camera(
+            topFileName, [topTouchAble, topFullscreen, bgTouchAble, bgFullscreen, cameraFrame], otherParams);
         CallAction_Void_Callback(_ACTION_VOID_CALLBACK_ARCAMERA, callbackTag, payload, callback);
     }
 
@@ -59,7 +63,10 @@ public partial class YKUtils
     public static void FirstTimeRating(string? title, string? msg, string? rateUrl) =>
         CallRating(prompt: false, title, msg, rateUrl, bnewVersionRateAgain: false);
 
-    /// <summary>While on, a tap on "rate" raises <see cref="OnRateClickedCallback"/>; <see cref="RateDoRating"/> goes on from there.</summary>
+    /// <summary>
+    /// While on, a tap on "rate" raises <see cref="OnRateClickedCallback"/>; <see cref="RateDoRating"/> goes on from
+    /// there.
+    /// </summary>
     public static void SetRateClickCallbackEnabled(bool enabled) =>
         CallAction_Void(_ACTION_VOID_RATE_SET_CLICK_CALLBACK, Payload.Flag(enabled));
 
@@ -81,7 +88,8 @@ public partial class YKUtils
 
     public static void HideHuaweiSignInButton() => CallAction_Void(_ACTION_VOID_HIDE_HUAWEI_SIGNIN_BUTTON);
 
-    private static void CallRating(bool prompt, string? title, string? msg, string? rateUrl, bool bnewVersionRateAgain) =>
+    private static void CallRating(
+        bool prompt, string? title, string? msg, string? rateUrl, bool bnewVersionRateAgain) =>
         CallAction_Void(
             prompt ? _ACTION_VOID_RATE_PROMPT : _ACTION_VOID_RATE_CHECK_ONSTARTUP,
             Payload.Rating(title, msg, rateUrl, bnewVersionRateAgain));

@@ -7,11 +7,13 @@ public partial class YKUtils
         int x, int y, int w, int h, string? thisAppId, string? defUrl, char textColor, bool clickCallback) =>
         CallAction_Void(
             _ACTION_VOID_MOREGAME_SHOW_BUTTON,
-            FormattableString.Invariant($"{x},{y},{w},{h},{textColor},{thisAppId},{defUrl},{Payload.Flag(clickCallback)}"));
+            FormattableString.Invariant(
+                $"{x},{y},{w},{h},{textColor},{thisAppId},{defUrl},{Payload.Flag(clickCallback)}"));
 
     public static void HideMoreGameButton() => CallAction_Void(_ACTION_VOID_MOREGAME_HIDE_BUTTON);
 
-    public static void UpdateMoreGameData(string? thisAppId) => CallAction_Void(_ACTION_VOID_MOREGAME_UPDATE, ",0," + thisAppId);
+    public static void UpdateMoreGameData(string? thisAppId) =>
+        CallAction_Void(_ACTION_VOID_MOREGAME_UPDATE, ",0," + thisAppId);
 
     public static void ShowMoreGameDialog(string? thisAppId, string? defUrl) =>
         CallAction_Void(_ACTION_VOID_MOREGAME_SHOW_DIALOG, $"{thisAppId},{defUrl}");

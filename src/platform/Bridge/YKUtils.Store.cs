@@ -20,7 +20,8 @@ public partial class YKUtils
     public static List<object> GetProductInfoList() => sProductInfoListCache ??= ProductList.Read();
 
     /// <summary>"Unknown" for an unknown product, and null for one whose price is not a text.</summary>
-    public static string? GetProductPriceByIapId(string iapId) => ProductList.Find(GetProductInfoList(), iapId) is { } product
+    public static string? GetProductPriceByIapId(string iapId) =>
+        ProductList.Find(GetProductInfoList(), iapId) is { } product
         ? product.GetValueOrDefault("productPrice") as string
         : "Unknown";
 

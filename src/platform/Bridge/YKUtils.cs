@@ -29,7 +29,9 @@ public partial class YKUtils : BridgeVocabulary
         Log.Info($"android_callaction_void: {actiontype}, param:{param}");
     }
 
-    /// <summary>There is only one last callback: this request's replaces any earlier one, even when it is null.</summary>
+    /// <summary>
+    /// There is only one last callback: this request's replaces any earlier one, even when it is null.
+    /// </summary>
     public static void CallAction_Void_Callback(
         int actiontype, int callbackTag, string? param, OnActionCallbackDelegate? callbackDelegate)
     {
@@ -50,7 +52,8 @@ public partial class YKUtils : BridgeVocabulary
     }
 
     public static void SetVarnoNativeAndroidVersion(int version) =>
-        InstallHistory.NoteNativeVersion(CallAction_Retstr(_ACTION_RETSTR_VARNO_ANDROID_NATIVE_VERSION, Payload.Number(version)));
+        InstallHistory.NoteNativeVersion(
+            CallAction_Retstr(_ACTION_RETSTR_VARNO_ANDROID_NATIVE_VERSION, Payload.Number(version)));
 
     public static bool IsUseNewAndroidAdRule() => InstallHistory.HasNewNativeVersion;
 
@@ -60,18 +63,22 @@ public partial class YKUtils : BridgeVocabulary
 
     public static string? GetAppBundleID() => CallAction_Retstr(_ACTION_RETSTR_GET_ANDROID_PACKAGENAME);
 
-    /// <summary>Asked once a run. Null, and asked again next time, only while the phone gives no answer at all.</summary>
+    /// <summary>
+    /// Asked once a run. Null, and asked again next time, only while the phone gives no answer at all.
+    /// </summary>
     public static string? GetChannelName()
     {
         sChannelName ??= CallAction_Retstr(_ACTION_RETSTR_GET_VARNO_CHANNEL_NAME);
         return sChannelName == "" ? "unknown" : sChannelName;
     }
 
-    public static string? GetPlatformStoreName() => s_storeName ??= CallAction_Retstr(_ACTION_RETSTR_GET_PLATFORM_STORE_NAME);
+    public static string? GetPlatformStoreName() =>
+        s_storeName ??= CallAction_Retstr(_ACTION_RETSTR_GET_PLATFORM_STORE_NAME);
 
     public static string? GetDeviceType() => s_deviceType ??= CallAction_Retstr(ACTION_RETSTR_GET_DEVICE_TYPE);
 
-    public static string? GetTarnisightStyleDeviceType() => CallAction_Retstr(_ACTION_RETSTR_GET_TARNISIGHT_STYLE_DEVICE);
+    public static string? GetTarnisightStyleDeviceType() =>
+        CallAction_Retstr(_ACTION_RETSTR_GET_TARNISIGHT_STYLE_DEVICE);
 
     public static string? GetDeviceOSFullname() => CallAction_Retstr(_ACTION_RETSTR_GET_DEVICE_OS_FULLNAME);
 
@@ -90,7 +97,8 @@ public partial class YKUtils : BridgeVocabulary
     public static bool CheckPermission(string permission) => AnswersYes(_ACTION_RETSTR_HAS_PERMISSION, permission);
 
     /// <summary>Answered by <see cref="OnRequestCameraPermissionCallback"/>.</summary>
-    public static void RequestCameraPermission() => CallAction_Void(_ACTION_VOID_REQUEST_PERMISSION, "android.permission.CAMERA");
+    public static void RequestCameraPermission() =>
+        CallAction_Void(_ACTION_VOID_REQUEST_PERMISSION, "android.permission.CAMERA");
 
     public static void RegisterNotification() => CallAction_Void(ACTION_VOID_REGISTER_NOFITIFCATION);
 
@@ -105,7 +113,8 @@ public partial class YKUtils : BridgeVocabulary
     public static void AddCommonLocalNotifications(string morrowMsg, string day357Msg, string day468Msg) =>
         NotificationPlan.Schedule(morrowMsg, day357Msg, day468Msg, AddLocalNotification);
 
-    public static void PlayUIImpactFeedback(int type) => CallAction_Void(_ACTION_VOID_UI_IMPACT_FEEDBACK, Payload.Number(type));
+    public static void PlayUIImpactFeedback(int type) =>
+        CallAction_Void(_ACTION_VOID_UI_IMPACT_FEEDBACK, Payload.Number(type));
 
     public static void UmengEvent(string eventId, params string[]? values) =>
         CallAction_Void(ACTION_VOID_UMENG, Payload.StatisticsEvent(eventId, values));
@@ -141,5 +150,6 @@ public partial class YKUtils : BridgeVocabulary
         return id == "" ? ask(ACTION_RETSTR_GET_IDFV_ORIGINAL, "") : id;
     }
 
-    private static bool AnswersYes(int action, string param = "") => CallAction_Retstr(action, param) == ACTION_RESULT_YES;
+    private static bool AnswersYes(int action, string param = "") =>
+        CallAction_Retstr(action, param) == ACTION_RESULT_YES;
 }

@@ -50,7 +50,8 @@ internal sealed class ScreenCapture
         Render(camera, target, cullingMask);
 
         var layout = isTransparent ? PixelLayout.ARGB32 : PixelLayout.RGB24;
-        if (Texture is not { IsReadable: true } old || (old.Width, old.Height, old.Layout) != (target.Width, target.Height, layout))
+        if (Texture is not { IsReadable: true } old
+            || (old.Width, old.Height, old.Layout) != (target.Width, target.Height, layout))
             Replace(new Texture2D(target.Width, target.Height, layout) { Wrap = TextureWrap.Clamp });
         return ReadBack(0, 0);
     }
@@ -85,7 +86,9 @@ internal sealed class ScreenCapture
         Replace(null);
     }
 
-    /// <summary>A loaded file is copied as it is; anything else is written as PNG. False if there is nothing to save.</summary>
+    /// <summary>
+    /// A loaded file is copied as it is; anything else is written as PNG. False if there is nothing to save.
+    /// </summary>
     public bool Save(string path)
     {
         if (LocalSourceFile() is { } source)

@@ -18,7 +18,9 @@ public partial class YKUtils
     public static Texture2D? ClipCaptureScreenTexture(int x, int y, int w, int h, bool isTransparent = false) =>
         LastCapture.Clip(x, y, w, h, isTransparent);
 
-    /// <summary>Makes a picture file the last capture. Blocks for up to 3 s, and answers null if no picture came.</summary>
+    /// <summary>
+    /// Makes a picture file the last capture. Blocks for up to 3 s, and answers null if no picture came.
+    /// </summary>
     public static Texture2D? CaptureScreenFromFile(string fullPath) => LastCapture.Load(fullPath);
 
     public static Texture2D? GetLastScreenshotTexture2D() => LastCapture.Texture;
@@ -41,11 +43,14 @@ public partial class YKUtils
     public static string SaveGifToTemporaryFolderPath(string path) =>
         SaveGifToDisk(path, FileHelper.GetTemporaryFolderPath() + "tempgif.gif");
 
-    public static string SaveGifToDisk(string path, string fileNameFullPath) => ScreenCapture.CopyFile(path, fileNameFullPath);
+    public static string SaveGifToDisk(string path, string fileNameFullPath) =>
+        ScreenCapture.CopyFile(path, fileNameFullPath);
 
-    public static void SaveTextureToSystemAlbum(Texture2D texture, string? folderName) => PhotoAlbum.AddTexture(texture, folderName);
+    public static void SaveTextureToSystemAlbum(Texture2D texture, string? folderName) =>
+        PhotoAlbum.AddTexture(texture, folderName);
 
     public static void SaveGifToSystemAlbum(string path) => PhotoAlbum.AddGif(path);
 
-    public static void SaveLastScreenshotToSystemAlbum(string? folderName) => PhotoAlbum.AddCapture(LastCapture, folderName);
+    public static void SaveLastScreenshotToSystemAlbum(string? folderName) =>
+        PhotoAlbum.AddCapture(LastCapture, folderName);
 }

@@ -10,8 +10,8 @@ public partial class YKUtils
     public delegate void EventAppendWatermarkOver(Texture2D? resultTexture);
 
     /// <summary>
-    /// Shows the template, with the main camera at <paramref name="cameraDepth"/>, and after <paramref name="waitTime"/>
-    /// seconds hands the callback a new capture. It needs an earlier capture, and replaces a watermark still pending.
+    /// Shows the template, with the main camera at <paramref name="cameraDepth"/>, and after the wait hands the
+    /// callback a new capture. It needs an earlier capture, and replaces a watermark still pending.
     /// </summary>
     public static void AppendWatermarkTemplate(
         SceneNode watermarkTemplate, EventAppendWatermarkOver? callback, float waitTime, int cameraDepth)
@@ -53,7 +53,8 @@ public partial class YKUtils
         s_raisedCamera.OrNull()?.Depth = info.UICameraDepth;
         info.CurWatermarkTemp.OrNull()?.SetActive(false);
         (s_raisedCamera, s_watermarkRoutine) = (null, null);
-        (info.NeedAppendWatermark, info.WaitTime, info.CurWatermarkTemp, info.OnAppendWatermarkOver) = (false, 0, null, null);
+        (info.NeedAppendWatermark, info.WaitTime, info.CurWatermarkTemp, info.OnAppendWatermarkOver) =
+            (false, 0, null, null);
     }
 
     /// <summary>The state of a pending watermark.</summary>

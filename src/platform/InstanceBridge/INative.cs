@@ -74,8 +74,9 @@ internal interface INative
     void ShowMessageBoxYesNo(string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback);
     void ShowMessageBoxYesNo(string? title, string? message, int callbackTag, OnActionCallbackDelegate? callback);
     void ShowARCamera(
-        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false, bool bgTouchAble = false,
-        bool bgFullscreen = false, OnActionCallbackDelegate? callback = null, bool cameraFrame = false, string? otherParams = "");
+        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false,
+        bool bgTouchAble = false, bool bgFullscreen = false, OnActionCallbackDelegate? callback = null,
+        bool cameraFrame = false, string? otherParams = "");
     void SaveTextureToSystemAlbum(Texture2D texture, string? folderName);
     void SaveLastScreenshotToSystemAlbum(string? folderName);
     void ShowAwardDialog(string? thisAppId, string? url);

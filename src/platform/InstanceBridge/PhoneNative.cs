@@ -13,7 +13,8 @@ internal abstract class PhoneNative : QZNative
     public override void ShowMessageBox(string? titleAndMessage) =>
         CallAction_Void_Callback(ACTION_VOID_CALLBACK_DIALOG_OK, -1, titleAndMessage, null);
 
-    public override void ShowMessageBoxYesNo(string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback) =>
+    public override void ShowMessageBoxYesNo(
+        string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback) =>
         CallAction_Void_Callback(ACTION_VOID_CALLBACK_DIALOG_YESNO, callbackTag, titleAndMessage, callback);
 
     public override void ShowInterstitialOnPlayButton()
@@ -33,11 +34,13 @@ internal abstract class PhoneNative : QZNative
 
     public override string? GetDeviceType() => CallAction_Retstr(ACTION_RETSTR_GET_DEVICE_TYPE);
 
-    public override string? GetTarnisightStyleDeviceType() => CallAction_Retstr(_ACTION_RETSTR_GET_TARNISIGHT_STYLE_DEVICE);
+    public override string? GetTarnisightStyleDeviceType() =>
+        CallAction_Retstr(_ACTION_RETSTR_GET_TARNISIGHT_STYLE_DEVICE);
 
     public override string? GetDeviceOSFullname() => CallAction_Retstr(_ACTION_RETSTR_GET_DEVICE_OS_FULLNAME);
 
     public override string? GetDeviceUID() => AskDeviceUID(CallAction_Retstr);
 
-    public override void PlayUIImpactFeedback(int type) => CallAction_Void(_ACTION_VOID_UI_IMPACT_FEEDBACK, Payload.Number(type));
+    public override void PlayUIImpactFeedback(int type) =>
+        CallAction_Void(_ACTION_VOID_UI_IMPACT_FEEDBACK, Payload.Number(type));
 }

@@ -9,7 +9,8 @@ internal sealed class QZCaptureHelper : Component
     public static ScreenCapture LastCapture { get; } = new();
 
     /// <summary>An existing capture keeps its size until <see cref="ReleaseLastScreenshot"/>.</summary>
-    public static void SetCaptureScreenParm(bool isfullscreen, Vector2 _size) => LastCapture.Size = isfullscreen ? null : _size;
+    public static void SetCaptureScreenParm(bool isfullscreen, Vector2 _size) =>
+        LastCapture.Size = isfullscreen ? null : _size;
 
     public static Texture2D? CaptureScreen(bool isTransparent = false, int cullingMask = -1) =>
         LastCapture.CaptureMain(isTransparent, cullingMask);
@@ -33,7 +34,8 @@ internal sealed class QZCaptureHelper : Component
 
     public static string GetTemporaryFolderPath() => FileHelper.GetTemporaryFolderPath();
 
-    public static string SaveTextureToTemporaryFolderPath(Texture2D texture) => YKUtils.SaveTextureToTemporaryFolderPath(texture);
+    public static string SaveTextureToTemporaryFolderPath(Texture2D texture) =>
+        YKUtils.SaveTextureToTemporaryFolderPath(texture);
 
     public static string SaveTextureToDisk(Texture2D texture, string fileNameFullPath) =>
         YKUtils.SaveTextureToDisk(texture, fileNameFullPath);

@@ -33,7 +33,8 @@ internal abstract partial class QZNative
 
     public virtual bool IsBannerVisible() => CallAction_Retstr(_ACTION_RETSTR_BANNER_VISIBLE) == ACTION_RESULT_YES;
 
-    public virtual bool IsBannerReallyVisible() => CallAction_Retstr(_ACTION_RETSTR_BANNER_REALLY_VISIBLE) == ACTION_RESULT_YES;
+    public virtual bool IsBannerReallyVisible() =>
+        CallAction_Retstr(_ACTION_RETSTR_BANNER_REALLY_VISIBLE) == ACTION_RESULT_YES;
 
     public virtual Vector2 GetBannerRealSize(char adSize) => BannerSizes.Of(adSize);
 

@@ -39,7 +39,8 @@ internal abstract partial class QZNative
     /// <exception cref="FormatException">The tag or the action is not a number. Here an empty one is not 0.</exception>
     public virtual void Native_Callback(string param)
     {
-        if (CallbackMessage.Parse(param, emptyMeansZero: false) is { } message && !message.Dispatch(HandleActionCallback))
+        if (CallbackMessage.Parse(param, emptyMeansZero: false) is { } message
+            && !message.Dispatch(HandleActionCallback))
             last_callback_delegate?.Invoke(message.Tag, message.Value);
     }
 
@@ -47,7 +48,8 @@ internal abstract partial class QZNative
     {
         switch (action)
         {
-            case _ACTION_VOID_CALLBACK_INAPP_PURCHASE when last_callback_delegate == null && OnInAppPurchaseRetrySuccess != null:
+            case _ACTION_VOID_CALLBACK_INAPP_PURCHASE
+                when last_callback_delegate == null && OnInAppPurchaseRetrySuccess != null:
                 OnInAppPurchaseRetrySuccess(value);
                 break;
             case _ACTION_VOID_CALLBACK_INAPP_PURCHASE_FAIL:

@@ -32,19 +32,23 @@ internal abstract partial class QZNative
 
     public virtual void ShowMessageBox(string? title, string? message) => ShowMessageBox(Payload.Bars(title, message));
 
-    public virtual void ShowMessageBoxYesNo(string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback)
+    public virtual void ShowMessageBoxYesNo(
+        string? titleAndMessage, int callbackTag, OnActionCallbackDelegate? callback)
     {
     }
 
-    public virtual void ShowMessageBoxYesNo(string? title, string? message, int callbackTag, OnActionCallbackDelegate? callback) =>
+    public virtual void ShowMessageBoxYesNo(
+        string? title, string? message, int callbackTag, OnActionCallbackDelegate? callback) =>
         ShowMessageBoxYesNo(Payload.Bars(title, message), callbackTag, callback);
 
     public virtual void ShowARCamera(
-        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false, bool bgTouchAble = false,
-        bool bgFullscreen = false, OnActionCallbackDelegate? callback = null, bool cameraFrame = false, string? otherParams = "") =>
+        int callbackTag, string? topFileName, bool topTouchAble = true, bool topFullscreen = false,
+        bool bgTouchAble = false, bool bgFullscreen = false, OnActionCallbackDelegate? callback = null,
+        bool cameraFrame = false, string? otherParams = "") =>
         CallAction_Void_Callback(
             _ACTION_VOID_CALLBACK_ARCAMERA, callbackTag,
-            Payload.Camera(topFileName, [topTouchAble, topFullscreen, bgTouchAble, bgFullscreen, cameraFrame], otherParams),
+            Payload.Camera(
+                topFileName, [topTouchAble, topFullscreen, bgTouchAble, bgFullscreen, cameraFrame], otherParams),
             callback);
 
     public abstract void SaveTextureToSystemAlbum(Texture2D texture, string? folderName);
@@ -87,7 +91,8 @@ internal abstract partial class QZNative
 
     public virtual void HideHuaweiSignInButton() => CallAction_Void(_ACTION_VOID_HIDE_HUAWEI_SIGNIN_BUTTON);
 
-    protected virtual void CallRating(bool prompt, string? title, string? msg, string? rateUrl, bool bnewVersionRateAgain) =>
+    protected virtual void CallRating(
+        bool prompt, string? title, string? msg, string? rateUrl, bool bnewVersionRateAgain) =>
         CallAction_Void(
             prompt ? _ACTION_VOID_RATE_PROMPT : _ACTION_VOID_RATE_CHECK_ONSTARTUP,
             Payload.Rating(title, msg, rateUrl, bnewVersionRateAgain));

@@ -120,5 +120,6 @@ internal abstract partial class QZNative : INative
     protected static string NotificationText(string text, float waitSecond, bool clearAll, string soundFileName) =>
         FormattableString.Invariant($"{text}|{waitSecond}|{Payload.Flag(clearAll)}|{soundFileName}");
 
-    protected abstract void AddLocalNotification(string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName);
+    protected abstract void AddLocalNotification(
+        string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName);
 }

@@ -2,7 +2,9 @@ using GameBox.PlatformBridge;
 
 namespace QZNative.Core;
 
-/// <summary>The instance bridge's action ids: the shared ones, other names for some of them, and a few of its own.</summary>
+/// <summary>
+/// The instance bridge's action ids: the shared ones, other names for some of them, and a few of its own.
+/// </summary>
 internal sealed class QZNativeAction : BridgeVocabulary
 {
     public const int _ACTION_VOID_SHOW_BANNER = _ACTION_VOID_SHOW_ADS;

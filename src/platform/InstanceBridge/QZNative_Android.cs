@@ -29,23 +29,28 @@ internal class QZNative_Android : PhoneNative
     }
 
     public override void SetVarnoNativeAndroidVersion(int version) =>
-        InstallHistory.NoteNativeVersion(CallAction_Retstr(_ACTION_RETSTR_VARNO_ANDROID_NATIVE_VERSION, Payload.Number(version)));
+        InstallHistory.NoteNativeVersion(
+            CallAction_Retstr(_ACTION_RETSTR_VARNO_ANDROID_NATIVE_VERSION, Payload.Number(version)));
 
     public override bool IsUseNewAndroidAdRule() => InstallHistory.HasNewNativeVersion;
 
-    public override string? GetPlatformStoreName() => s_storeName ??= CallAction_Retstr(_ACTION_RETSTR_GET_PLATFORM_STORE_NAME);
+    public override string? GetPlatformStoreName() =>
+        s_storeName ??= CallAction_Retstr(_ACTION_RETSTR_GET_PLATFORM_STORE_NAME);
 
     public override string GetChannelName() => "";
 
-    public override void SaveTextureToSystemAlbum(Texture2D texture, string? folderName) => PhotoAlbum.AddTexture(texture, folderName);
+    public override void SaveTextureToSystemAlbum(Texture2D texture, string? folderName) =>
+        PhotoAlbum.AddTexture(texture, folderName);
 
     public override void SaveLastScreenshotToSystemAlbum(string? folderName) =>
         PhotoAlbum.AddCapture(QZCaptureHelper.LastCapture, folderName);
 
     public override Vector2 GetBannerRealSize(char adSize) =>
-        QZTesselHelper.ParsePositionString(CallAction_Retstr(_ACTION_RETSTR_GET_BANNER_REAL_SIZE, adSize.ToString()) ?? "");
+        QZTesselHelper.ParsePositionString(
+            CallAction_Retstr(_ACTION_RETSTR_GET_BANNER_REAL_SIZE, adSize.ToString()) ?? "");
 
-    protected override void AddLocalNotification(string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName)
+    protected override void AddLocalNotification(
+        string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName)
     {
     }
 }

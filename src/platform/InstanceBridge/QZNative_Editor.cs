@@ -1,3 +1,4 @@
+using GameBox.PlatformBridge;
 using static GameBox.PlatformBridge.BridgeVocabulary;
 
 namespace QZNative.Core;
@@ -60,6 +61,7 @@ internal class QZNative_Editor : SimulatedNative
     public override void PlayGetFreeRewardVideo(string getFreeLockKey, bool removeThisGetFreeUnlocked) =>
         Unlocks.BeginVideo(getFreeLockKey, removeThisGetFreeUnlocked);
 
-    protected override void AddLocalNotification(string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName) =>
+    protected override void AddLocalNotification(
+        string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName) =>
         Log.Info("AddLocalNotification:" + NotificationText(notifiText, waitSecond, clearAllNotifi, soundFileName));
 }

@@ -36,6 +36,7 @@ internal class QZNative_H5 : SimulatedNative
 
     public override void StartBanner() => throw new NotImplementedException("A web build cannot start a banner.");
 
-    protected override void AddLocalNotification(string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName) =>
+    protected override void AddLocalNotification(
+        string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName) =>
         throw new NotImplementedException("A web build has no notifications.");
 }

@@ -4,7 +4,9 @@ using static QZNative.Core.QZNativeAction;
 
 namespace QZNative.Core;
 
-/// <summary>The iOS variant. It builds that platform's requests, but there is no iOS side here to send them to.</summary>
+/// <summary>
+/// The iOS variant. It builds that platform's requests, but there is no iOS side here to send them to.
+/// </summary>
 internal class QZNative_IOS : PhoneNative
 {
     public static void ios_callaction_void(int action, string? param)
@@ -47,7 +49,8 @@ internal class QZNative_IOS : PhoneNative
     public override void FirstTimeRating(string? title, string? msg, string? rateUrl) =>
         CallAction_Void(_ACTION_VOID_FIRST_TIME_RATE, $"{title},{msg},{rateUrl}");
 
-    public override void SetGDPRAdsConsent(bool consent) => CallAction_Void(_ACTION_VOID_SET_GDPR_CONSENT, Payload.Flag(consent));
+    public override void SetGDPRAdsConsent(bool consent) =>
+        CallAction_Void(_ACTION_VOID_SET_GDPR_CONSENT, Payload.Flag(consent));
 
     /// <summary>The answer's first digit tells whether the ad module has started, and its second the consent.</summary>
     public override GDPRConsentStatus GetGDPRAdsConsent() => CallAction_Retstr(_ACTION_RETSTR_GDPR_CONSENT) switch
@@ -57,7 +60,8 @@ internal class QZNative_IOS : PhoneNative
         _ => GDPRConsentStatus.HAS_USER_CONSENT,
     };
 
-    protected override void AddLocalNotification(string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName)
+    protected override void AddLocalNotification(
+        string notifiText, float waitSecond, bool clearAllNotifi, string soundFileName)
     {
         var sound = File.Exists(Path.Join(StorageRoots.Shipped, "..", soundFileName)) ? soundFileName : "";
         CallAction_Void(_ACTION_VOID_LOCAL_NOTIFI_ADD, NotificationText(notifiText, waitSecond, clearAllNotifi, sound));

@@ -21,11 +21,13 @@ internal sealed class QZTesselHelper : Component
     public static void RecursionDirToFilePaths(string rootDir, bool needMeta, string[]? excludeDir) =>
         Files.Add(rootDir, needMeta, excludeDir);
 
-    public static bool IsDirTestPassed(string dir, string[]? excludeDir) => FileListing.IsDirTestPassed(dir, excludeDir);
+    public static bool IsDirTestPassed(string dir, string[]? excludeDir) =>
+        FileListing.IsDirTestPassed(dir, excludeDir);
 
     public static string ReadFileAllText(string fullPath) => FileHelper.ReadFileAllText(fullPath);
 
-    public static string ReadFileAllText(string fullPath, Encoding encoding) => FileHelper.ReadFileAllText(fullPath, encoding);
+    public static string ReadFileAllText(string fullPath, Encoding encoding) =>
+        FileHelper.ReadFileAllText(fullPath, encoding);
 
     public static void DebugDrawBounds(Bounds bounds) => DebugDrawBounds(bounds, Color.White);
 
@@ -75,9 +77,11 @@ internal sealed class QZTesselHelper : Component
 
     public static string? AnsiToStr(nint ptr) => YKUtils.AnsiToStr(ptr);
 
-    public static object? ReadDictObjectByKeys(object? o, params string[] keys) => YKUtils.ReadDictObjectByKeys(o, keys);
+    public static object? ReadDictObjectByKeys(object? o, params string[] keys) =>
+        YKUtils.ReadDictObjectByKeys(o, keys);
 
-    public static string? ReadDictStringByKeys(object? o, params string[] keys) => YKUtils.ReadDictStringByKeys(o, keys);
+    public static string? ReadDictStringByKeys(object? o, params string[] keys) =>
+        YKUtils.ReadDictStringByKeys(o, keys);
 
     public static float ReadDictFloatByKeys(object? o, params string[] keys) => YKUtils.ReadDictFloatByKeys(o, keys);
 
@@ -97,13 +101,15 @@ internal sealed class QZTesselHelper : Component
         return YKUtils.IsScreenPointHitSceneNode(screenPt, go, camera, ref hitInfo, rayCastAll);
     }
 
-    public static bool IsScreenPointHitSceneNode(Vector3 screenPt, SceneNode go, Camera? camera, bool rayCastAll = false) =>
+    public static bool IsScreenPointHitSceneNode(
+        Vector3 screenPt, SceneNode go, Camera? camera, bool rayCastAll = false) =>
         IsScreenPointHitSceneNode(screenPt, go, camera, out _, rayCastAll);
 
     public static bool IsScreenPointHitSceneNode(Vector3 screenPt, SceneNode go, bool rayCastAll = false) =>
         IsScreenPointHitSceneNode(screenPt, go, out _, rayCastAll);
 
-    public static bool IsScreenPointHitSceneNode(Vector3 screenPt, SceneNode go, out RayHit3D hitInfo, bool rayCastAll = false) =>
+    public static bool IsScreenPointHitSceneNode(
+        Vector3 screenPt, SceneNode go, out RayHit3D hitInfo, bool rayCastAll = false) =>
         IsScreenPointHitSceneNode(screenPt, go, Camera.Main, out hitInfo, rayCastAll);
 
     public static bool IsWorldPointHitSceneNode(
@@ -113,12 +119,14 @@ internal sealed class QZTesselHelper : Component
         return YKUtils.IsWorldPointHitSceneNode(worldPoint, go, camera, ref hitInfo, rayCastAll);
     }
 
-    public static bool IsWorldPointHitSceneNode(Vector3 worldPoint, SceneNode go, Camera? camera, bool rayCastAll = false) =>
+    public static bool IsWorldPointHitSceneNode(
+        Vector3 worldPoint, SceneNode go, Camera? camera, bool rayCastAll = false) =>
         IsWorldPointHitSceneNode(worldPoint, go, camera, out _, rayCastAll);
 
     public static bool IsWorldPointHitSceneNode(Vector3 worldPoint, SceneNode go, bool rayCastAll = false) =>
         IsWorldPointHitSceneNode(worldPoint, go, out _, rayCastAll);
 
-    public static bool IsWorldPointHitSceneNode(Vector3 worldPoint, SceneNode go, out RayHit3D hitInfo, bool rayCastAll = false) =>
+    public static bool IsWorldPointHitSceneNode(
+        Vector3 worldPoint, SceneNode go, out RayHit3D hitInfo, bool rayCastAll = false) =>
         IsWorldPointHitSceneNode(worldPoint, go, Camera.Main, out hitInfo, rayCastAll);
 }

@@ -1,3 +1,4 @@
+using GameBox.PlatformBridge;
 using static GameBox.PlatformBridge.YKUtils;
 
 namespace QZNative.Core;

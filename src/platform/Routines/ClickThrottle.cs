@@ -1,6 +1,8 @@
 namespace GameBox.PlatformBridge;
 
-/// <summary>Lets a click through only when the last one that passed under its key is old enough, in real time.</summary>
+/// <summary>
+/// Lets a click through only when the last one that passed under its key is old enough, in real time.
+/// </summary>
 internal sealed class ClickThrottle
 {
     public const string DefaultKey = "_default_";

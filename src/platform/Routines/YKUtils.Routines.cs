@@ -19,12 +19,16 @@ public partial class YKUtils
     /// <summary>From 0 to <paramref name="count"/> - 1.</summary>
     public static int RandomInt(int count) => SharedRandom.Range(0, count);
 
-    /// <summary>True at first, and then only more than <paramref name="t"/> real seconds after it was last true.</summary>
+    /// <summary>
+    /// True at first, and then only more than <paramref name="t"/> real seconds after it was last true.
+    /// </summary>
     public static bool CanClick(string key, float t = ClickThrottle.DefaultSeconds) => Clicks.Pass(key, t);
 
     public static bool CanClick(float t = ClickThrottle.DefaultSeconds) => CanClick(ClickThrottle.DefaultKey, t);
 
-    /// <summary>Reads "(x,y)". A part that is no number counts as 0, and a text without a comma as the zero vector.</summary>
+    /// <summary>
+    /// Reads "(x,y)". A part that is no number counts as 0, and a text without a comma as the zero vector.
+    /// </summary>
     public static Vector2 ParsePositionString(string str)
     {
         Span<float> parts = stackalloc float[2];
@@ -76,7 +80,8 @@ public partial class YKUtils
         return o;
     }
 
-    public static string? ReadDictStringByKeys(object? o, params string[] keys) => (string?)ReadDictObjectByKeys(o, keys);
+    public static string? ReadDictStringByKeys(object? o, params string[] keys) =>
+        (string?)ReadDictObjectByKeys(o, keys);
 
     public static float ReadDictFloatByKeys(object? o, params string[] keys) => ReadDictValue<float>(o, keys);
 
@@ -91,7 +96,8 @@ public partial class YKUtils
     public static int CheckAvailableSpace() =>
         (int)Math.Min(new DriveInfo(StorageRoots.Persistent).AvailableFreeSpace >> 20, int.MaxValue);
 
-    private static T ReadDictValue<T>(object? o, string[] keys) where T : struct => ReadDictObjectByKeys(o, keys) is T value
+    private static T ReadDictValue<T>(object? o, string[] keys) where T : struct =>
+        ReadDictObjectByKeys(o, keys) is T value
         ? value
         : throw new InvalidCastException($"There is no {typeof(T).Name} under \"{string.Join('/', keys)}\".");
 

@@ -76,7 +76,7 @@ public partial class YKSound2D
         if (effect != null)
             m_allEffectDict.Remove(effect.KeyEffectId);
         else
-            effect = new PlayingEffectInfo { Source = AddPlayer(), IsInPool = m_allEffectDict.Count < EFFECT_SOURCE_POOL_SIZE };
+            effect = new() { Source = AddPlayer(), IsInPool = m_allEffectDict.Count < EFFECT_SOURCE_POOL_SIZE };
 
         (effect.StartTime, effect.KeyEffectId) = ((float)Clock.RealTime, ++m_lastEffectId);
         (effect.Source.Loop, effect.Source.Clip, effect.Source.Volume) = (loop, clip, volume);

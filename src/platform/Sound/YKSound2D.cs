@@ -138,7 +138,8 @@ public partial class YKSound2D : Component
         return player;
     }
 
-    private void InitAudioListener() => m_audioListener = m_audioListener.OrNull() ?? Node.AddComponent<AudioListener>();
+    private void InitAudioListener() =>
+        m_audioListener = m_audioListener.OrNull() ?? Node.AddComponent<AudioListener>();
 
     private void DeleteAudioListener()
     {
