@@ -4,7 +4,7 @@ using System.Text;
 using GameBox.Foundation;
 using SDL;
 using static SDL.SDL3;
-using static SDL.SDL_MessageBoxButtonFlags;
+using ButtonFlags = SDL.SDL_MessageBoxButtonFlags;
 
 namespace GameBox.Desktop;
 
@@ -49,8 +49,8 @@ internal sealed unsafe class WindowDesktop : IDesktop
         {
             var buttons = stackalloc SDL_MessageBoxButtonData[]
             {
-                new() { buttonID = Yes, text = yesText, flags = SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT },
-                new() { buttonID = No, text = noText, flags = SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT },
+                Button(Yes, yesText, ButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT),
+                Button(No, noText, ButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT),
             };
             var box = new SDL_MessageBoxData
             {
@@ -90,6 +90,9 @@ internal sealed unsafe class WindowDesktop : IDesktop
             Log.Warning($"Cannot show the file dialog: {SDL_GetError()}");
         picked(files == null ? null : Marshal.PtrToStringUTF8((nint)files[0]));
     }
+
+    private static SDL_MessageBoxButtonData Button(int id, byte* text, ButtonFlags key) =>
+        new() { buttonID = id, text = text, flags = key };
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text + '\0');
 
