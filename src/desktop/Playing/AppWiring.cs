@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using GameBox.Foundation;
+using GameBox.Panels;
 using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
@@ -54,5 +55,6 @@ internal static class AppWiring
     private static void ConnectLayers()
     {
         I18N.Channel = new StoreChannel();
+        BridgePeers.Promotion = new PromotionClient();
     }
 }
