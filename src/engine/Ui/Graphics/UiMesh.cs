@@ -56,7 +56,7 @@ public sealed class UiMesh
         AddTriangle(first + 2, first + 3, first);
     }
 
-    /// <summary>A rectangle with a smooth edge. The radii go clockwise from the lower left corner.</summary>
+    /// <summary>A rectangle with a smooth edge. The radii go clockwise from the upper left corner.</summary>
     public void AddRoundedRect(Rect area, Rect uv, Color32 color, Vector4 radii, int trianglesPerCorner = 12)
     {
         // The edge fades out over this many units on either side of the outline.
@@ -67,7 +67,9 @@ public sealed class UiMesh
         var centre = Add(area.Center, color);
         for (var corner = 0; corner < 4; corner++)
         {
-            var radius = MathF.Max(MathF.Min(radii[corner], MathF.Min(area.Width, area.Height) / 2), Feather);
+            // The outline starts at the lower left corner, which has the last of the radii.
+            var wanted = radii[(corner + 3) % 4];
+            var radius = MathF.Max(MathF.Min(wanted, MathF.Min(area.Width, area.Height) / 2), Feather);
             var outward = new Vector2(corner < 2 ? -1 : 1, corner is 0 or 3 ? -1 : 1);
             var hub = area.Center + outward * (area.Size / 2 - new Vector2(radius));
             for (var step = 0; step <= steps; step++)

@@ -3,7 +3,7 @@ namespace GameBox.Engine;
 /// <summary>Rounds the corners of its node's plain image or raw image.</summary>
 public sealed class UiRoundedCorners : UiComponent
 {
-    /// <summary>Clockwise from the lower left corner, in units of the rectangle.</summary>
+    /// <summary>Clockwise from the upper left corner, in units of the rectangle.</summary>
     public Vector4 Radii { get; set { field = value; Refresh(); } } = new(15);
 
     /// <summary>Gives all four corners one radius.</summary>
