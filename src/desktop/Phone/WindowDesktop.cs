@@ -44,7 +44,8 @@ internal sealed unsafe class WindowDesktop : IDesktop
 
     public bool AskYesNo(string title, string message)
     {
-        var (yes, no) = I18N.Channel?.Language == SystemLanguage.Chinese ? ("是", "否") : ("Yes", "No");
+        // In both languages, because a bare X server may have no Chinese font for the box.
+        var (yes, no) = I18N.Channel?.Language == SystemLanguage.Chinese ? ("是 Yes", "否 No") : ("Yes", "No");
         fixed (byte* titleText = Utf8(title), messageText = Utf8(message), yesText = Utf8(yes), noText = Utf8(no))
         {
             var buttons = stackalloc SDL_MessageBoxButtonData[]
