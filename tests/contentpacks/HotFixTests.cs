@@ -71,6 +71,28 @@ public class HotFixTests : PackTest
     }
 
     [Fact]
+    public void A_fix_that_could_not_be_moved_into_place_is_deployed_whole_later()
+    {
+        Offer("1/fix.zip", ("one", [1]), ("blocked/two", [2]));
+        var obstacle = WriteFile(Local("blocked"), [0]);
+        BackgroundResManager.AddTask(Server + "/1/fix.zip", "mended()");
+        void RunAndStartAgain()
+        {
+            BackgroundResManager.Run();
+            StepUntil(() => !Manager.HasTaskToRun());
+            StartAgain();
+        }
+
+        RunAndStartAgain();
+        Assert.Empty(_commands);
+
+        File.Delete(obstacle);
+        RunAndStartAgain();
+        Assert.Equal(["mended()"], _commands);
+        Assert.True(File.Exists(Local("one")) && File.Exists(Local("blocked/two")));
+    }
+
+    [Fact]
     public void A_failed_download_is_tried_again_after_a_pause_by_one_pass_only()
     {
         BackgroundResManager.AddTask(Server + "/1/fix.zip", null);

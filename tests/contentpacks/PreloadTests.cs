@@ -37,6 +37,19 @@ public class PreloadTests : PackTest
     }
 
     [Fact]
+    public void An_archive_opened_while_it_is_being_requested_is_open_only_once()
+    {
+        var requested = new List<Archive?>();
+        Game.PreloadContentPackWithDependenciesCo(A, requested.Add);
+        Game.StartRoutine(Game.LoadContentPackAsync(A, "Farm", requested.Add));
+        var opened = Game.LoadContentPack(A);
+        StepUntil(() => requested.Count == 2);
+
+        Assert.Equal([opened, opened], requested);
+        Assert.Equal(["a"], OpenArchives);
+    }
+
+    [Fact]
     public void A_failure_is_retried_once_unless_the_file_is_missing_and_is_not_remembered()
     {
         var server = StartMisbehavingServer();
@@ -115,9 +128,6 @@ public class PreloadTests : PackTest
     [Fact]
     public void A_named_list_gives_its_archives_once_each()
     {
-        Finish(Common.StartCopyInitialFile("ResourcesPackage.cfg", "Farm"));
-        LaunchGame("Farm");
-
         Assert.Equal([B, A], Game.FindAllContentPackFilesNameByPackage("intro"));
         Assert.Null(Game.FindAllContentPackFilesNameByPackage("outro"));
     }

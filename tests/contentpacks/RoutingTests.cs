@@ -1,5 +1,6 @@
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -43,6 +44,42 @@ public class RoutingTests : PackTest
 
         Assert.Null(ResourcesManager.LoadByRelativePath("texts/name.txt"));
         Assert.Equal("box", $"{ResourcesManager.LoadByRelativePath(typeof(TextAsset), "texts/name.txt")}");
+    }
+
+    [Fact]
+    public void A_game_named_like_a_main_app_archive_does_not_look_for_it()
+    {
+        ShipPacks(("Game/Texts/a.txt", "a"));
+        LaunchGame("Texts");
+
+        Assert.Equal("box", LoadText("Assets/MainApp/texts/name.txt"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_script_gets_the_overload_that_its_arguments_name()
+    {
+        File.WriteAllText(Local("farm/farm/texts.archive"), "broken");
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+
+        lua.Run("""
+            local assets, path = Host.ResourcesManager, "Assets/Game/Farm/texts/name.txt"
+            assert(assets.Load(path) == nil and assets.Load(Engine.TextAsset, path).Text == "box")
+            assert(assets.Load(Engine.TextAsset, path, false).Text == "box")
+
+            local mainApp = Host.ContentPackBrowser.ContentPackPacker.ContentPackManager.Instance
+            local archives, found = mainApp:FindAllContentPackNameByAsset("assets/mainapp/art/star")
+            assert(archives[0] == "mainapp/art.archive" and found == "assets/mainapp/art/star.png")
+            assert(mainApp:LoadAsset(Engine.Sprite, found) and mainApp:LoadAssetAsync(Engine.Sprite, found))
+            assert(#assets.LoadByRelativePathPromiseAll({ "Store/English/productInfo.plist.txt" }).Value == 1)
+
+            local scenes, mode = Host.SceneResourcesManager, Engine.SceneLoadMode.Single
+            assert(scenes.LoadSceneAsync("MainApp_Menu", mode).IsDone == false)
+            assert(scenes.LoadSceneAsync("Yard", function(name) loaded = name end, mode) == true)
+            """);
+
+        StepUntil(() => lua.Run("return loaded") is ["Yard"]);
     }
 
     [Fact]

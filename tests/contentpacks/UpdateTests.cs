@@ -44,7 +44,7 @@ public class UpdateTests : PackTest
         Assert.Equal(1, progress[^1]);
         Assert.Equal(
             [
-                "farm/ContentPack", "farm/ResourcesManifest.cfg",
+                "farm/ContentPack", "farm/ResourcesManifest.cfg", "farm/ResourcesPackage.cfg",
                 "farm/farm/a.archive", "farm/farm/b.archive", "farm/farm/d.archive",
             ],
             LocalFiles());
@@ -209,6 +209,65 @@ public class UpdateTests : PackTest
         StepUntil(() => farm.IsDone);
         Assert.Equal((Completed, 0), (farm.CurrentState, queue.DownloadingCount));
         Assert.All(TakeRequests(), target => Assert.StartsWith(OnServer, target));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_handler_that_asks_again_after_a_failure_gets_its_retry(bool whenDone)
+    {
+        var queue = GameDownloaderManager.Instance;
+        void Retry(GameDownloader sender)
+        {
+            if (sender is { IsFailed: true, CurrentState: Failed or Cancel })
+                queue.StartDownload(Server, "Farm");
+        }
+
+        if (whenDone)
+            queue.OnDone += Retry;
+        else
+            queue.OnUpdate += Retry;
+        queue.OnError += (_, _, _) => Publish(Source("a", "a2"));
+        queue.StartDownload(Server, "Farm");
+
+        StepUntil(() => queue.GetDownloader("Farm")?.CurrentState == Completed);
+        AssertGame(version: 2, "a2");
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_fails_every_archive_however_many_there_are()
+    {
+        var manifest = new ResourcesManifest();
+        for (var i = 0; i < 500; i++)
+            manifest.RawData.ContentPacks[$"farm/{i}"] = new();
+        var worker = new ContentPackDownloader(Server + "/");
+        var root = WriteFile(Path.Join(Folder, "a file where the folder belongs"), [1]);
+
+        const int smallStack = 256 * 1024;
+        var starter = new Thread(
+            () => worker.Start(root, [.. manifest.RawData.ContentPacks.Keys], manifest), smallStack);
+        starter.Start();
+        starter.Join();
+
+        Assert.Equal((true, 500), (worker.IsDone, worker.FailedDownloads.Count));
+    }
+
+    [Fact]
+    public void A_job_that_fails_before_the_start_has_returned_does_not_lock_the_worker_up()
+    {
+        var manifest = new ResourcesManifest { RawData = { ContentPacks = { ["a"] = new(), ["b"] = new() } } };
+        var worker = new ContentPackDownloader(Server + "/");
+
+        // The warning about the name without an entry is a moment in which a walk of the list can be held up.
+        Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Warning)
+                SpinWait.SpinUntil(() => worker.GetIdleDownload(is_create: false) != null);
+        };
+        var start = Task.Run(() => worker.Start(Folder, ["a", "unknown", "b"], manifest));
+        StepUntil(() => start.IsCompleted && worker.IsDone);
+
+        Assert.Equal(["a", "unknown", "b"], worker.FailedDownloads);
     }
 
     [Fact]

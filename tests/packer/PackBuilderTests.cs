@@ -116,6 +116,7 @@ public class PackBuilderTests : AppTest
             ("Game/Farm/art/cow.svg.settings", "\npivto=(0, 0)", ":2: "),
             ("Game/Farm/art/horse.svg.settings", "", ": there is no file"),
             ("Game/Farm/bad.sound", "voice bell C5 H5", ":1: H5 is not a note"),
+            ("Game/Farm/FromMainApp/a.txt", "", ": \"mainapp\" may not be"),
             ("Game/Farm/bad.docx", "", ": no kind of asset"),
             ("Game/Farm/scenes/other/Meadow.scene", "", ": the pack has another scene"),
             ("MainApp/pack.settings", "Packages={a=[gone.png]}", ": Packages names gone.png"),

@@ -4,7 +4,7 @@ namespace ContentPackBrowser.ContentPackPacker;
 
 /// <summary>
 /// Fetches a list of archives from one server folder into one local folder. An archive arrives in a staging folder and
-/// replaces the local one only when it matches its manifest entry. After the start all work happens on download threads.
+/// replaces the local one only when it matches its manifest entry. After the start it works on download threads.
 /// </summary>
 /// <remarks>
 /// A job calls back holding its own lock, so that lock comes before the worker's. The worker starts a job under its
@@ -21,6 +21,7 @@ public class ContentPackDownloader
     private readonly List<WebRequestDownload> downloads_ = [];
     private ResourcesManifest resources_manifest_ = new();
     private bool _isStopped;
+    private bool _isWalkingPending;
 
     // The main loop polls these without the lock, which is held for as long as an archive takes to unpack.
     private volatile bool _isDone;
@@ -28,7 +29,7 @@ public class ContentPackDownloader
     private long _completedSize;
 
     /// <param name="url">The server folder, with a trailing "/".</param>
-    /// <param name="concurrence_download_number">Becomes the limit of connections per host of all resumable downloads.</param>
+    /// <param name="concurrence_download_number">Limits the connections per host of all resumable downloads.</param>
     public ContentPackDownloader(string url, int concurrence_download_number = CONCURRENCE_DOWNLOAD_NUMBER)
     {
         URL = url;
@@ -113,12 +114,19 @@ public class ContentPackDownloader
     {
         lock (lock_obj_)
         {
-            // A copy, because a name that cannot be fetched leaves the list at once.
-            foreach (var name in ImcompleteDownloads.ToArray())
+            // A job that fails as it starts comes back here. A walk of its own would go one call deeper per archive.
+            if (_isWalkingPending)
+                return;
+            _isWalkingPending = true;
+
+            // A name that cannot be fetched leaves the list at once. One that stays has the job, which from then on
+            // only its own callback may restart: it may be done already, holding its lock and waiting for ours.
+            while (!_isStopped && ImcompleteDownloads is [var name, ..])
             {
-                if (_isStopped || (ImcompleteDownloads.Contains(name) && !Download(name)))
-                    return;
+                if (!Download(name) || ImcompleteDownloads.Contains(name))
+                    break;
             }
+            _isWalkingPending = false;
         }
     }
 

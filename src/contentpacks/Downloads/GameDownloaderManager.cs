@@ -107,7 +107,9 @@ public class GameDownloaderManager : ActorSingleton<GameDownloaderManager>
     private readonly record struct TaskInfo(
         List<string>? url_group, string gamePackName, bool isCheckDownloadSize, GameDownloader downloader)
     {
-        /// <summary>Does nothing if the request was cancelled meanwhile, or another for the same pack is running.</summary>
+        /// <summary>
+        /// Does nothing if the request was cancelled meanwhile, or another for the same pack is running.
+        /// </summary>
         public bool Start() => !downloader.IsDone && (isCheckDownloadSize
             ? downloader.StartCheckDownloadSize(url_group, gamePackName)
             : downloader.StartDownload(url_group, gamePackName));

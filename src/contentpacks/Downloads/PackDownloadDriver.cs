@@ -21,6 +21,7 @@ public abstract class PackDownloadDriver<TSelf, TState> : Component
 
     private readonly Endings _endings;
     private URLVerifier? verifier_;
+    private bool _isAnnouncingStop;
 
     private protected PackDownloadDriver(Endings endings) => _endings = endings;
 
@@ -166,15 +167,31 @@ public abstract class PackDownloadDriver<TSelf, TState> : Component
     private IEnumerator RunToEnd(IEnumerator steps)
     {
         yield return steps;
-        UpdateState(IsFailed ? _endings.Failed : _endings.Completed);
-        Done();
+        End(IsFailed ? _endings.Failed : _endings.Completed);
     }
 
     private void Stop(TState ending, bool abort)
     {
         Halt(abort);
+
+        // A new request stops the run before it, so a handler that retries would be told of stops without end.
+        if (_isAnnouncingStop)
+        {
+            (CurrentState, IsDone) = (ending, true);
+            return;
+        }
+        _isAnnouncingStop = true;
+        End(ending);
+        _isAnnouncingStop = false;
+    }
+
+    private void End(TState ending)
+    {
         UpdateState(ending);
-        Done();
+
+        // Unless a handler has asked for another run, which would count as done before it began.
+        if (CurrentState.Equals(ending))
+            Done();
     }
 
     /// <summary>The states in which a run can end.</summary>

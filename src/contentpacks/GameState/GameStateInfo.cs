@@ -76,7 +76,9 @@ public class GameStateInfo
         yield return null;
     }
 
-    /// <summary>Brings the cached ad pictures up to the summary's and saves the state. A failure ends it unsaved.</summary>
+    /// <summary>
+    /// Brings the cached ad pictures up to the summary's and saves the state. A failure ends it unsaved.
+    /// </summary>
     public IEnumerator DownloadAdPic()
     {
         if (Announced is not { adPic: { } announced } game)

@@ -5,7 +5,9 @@ namespace GameBox.ContentPacks;
 
 public partial class BackgroundResManager
 {
-    /// <summary>One hot fix, and the steps of its life. Its fields, in this order, are its entry in the task file.</summary>
+    /// <summary>
+    /// One hot fix, and the steps of its life. Its fields, in this order, are its entry in the task file.
+    /// </summary>
     public class BackgroundDownloadTask
     {
         /// <summary>The server folder of the archive.</summary>
@@ -43,7 +45,9 @@ public partial class BackgroundResManager
 
         private bool HasUsableName => PackFiles.IsSafeName(fileName) && fileName is not (TaskInfoName or "unzipped");
 
-        /// <summary>Takes steps until the state is <paramref name="stopAt"/>, or until one fails to advance it.</summary>
+        /// <summary>
+        /// Takes steps until the state is <paramref name="stopAt"/>, or until one fails to advance it.
+        /// </summary>
         public IEnumerator Run(TaskState stopAt, bool skipError)
         {
             while (state != stopAt)
@@ -100,15 +104,17 @@ public partial class BackgroundResManager
 
         public IEnumerator CopyToDest() => Attempt(() =>
         {
-            DeleteArchive();
-            if (!Directory.Exists(StagingFolder))
+            try
             {
-                isErrorExist = true;
-                state = TaskState.ToBeUncompressed;
-                return;
+                DeleteArchive();
+                Extensions.MoveDirectory(StagingFolder, Common.PATH);
             }
-
-            Extensions.MoveDirectory(StagingFolder, Common.PATH);
+            catch (Exception e) when (PackFiles.IsFileError(e))
+            {
+                // The staging folder is gone or half moved. The next pass fetches and unpacks the whole fix again.
+                state = TaskState.ToBeUncompressed;
+                throw;
+            }
             deployedTime = DateTime.Now.GetVarnoDateString();
             state = TaskState.ToBeExecuted;
         });

@@ -10,7 +10,9 @@ public abstract partial class ContentPackBaseGameManager<T>
     public virtual Archive? LoadContentPack(string? contentPackName) =>
         LoadContentPack(contentPackName, PackFiles.MainApp);
 
-    /// <summary>Opens an archive of the pack <paramref name="subapp"/>, copying the shipped one if it is missing.</summary>
+    /// <summary>
+    /// Opens an archive of the pack <paramref name="subapp"/>, copying the shipped one if it is missing.
+    /// </summary>
     public Archive? LoadContentPack(string? contentpackname, string subapp)
     {
         if (contentpackname == null || MainManifest == null)
@@ -63,7 +65,7 @@ public abstract partial class ContentPackBaseGameManager<T>
                 var crc = ResourcesManifest?.GetContentPackCrc(contentpackname) ?? 0;
                 var request = new ArchiveRequest(Common.GetFileFullName(contentpackname, subapp), crc);
                 yield return request.Send();
-                archive = Register(contentpackname, request.Archive);
+                archive = Adopt(contentpackname, request);
             }
         }
         onFinished?.Invoke(archive);
@@ -127,12 +129,18 @@ public abstract partial class ContentPackBaseGameManager<T>
     private static Archive? Register(string name, Archive? archive) =>
         archive == null ? null : contentpackDic[name] = archive;
 
+    /// <summary>Another load may have opened the archive meanwhile, and a second copy would never be closed.</summary>
+    private static Archive? Adopt(string name, ArchiveRequest request) =>
+        FindOpen(name) ?? Register(name, request.Archive);
+
     private static Archive? OpenInEitherPack(string name) =>
         ContentPackSubGameManager.Instance.LoadContentPack(name) ?? ContentPackManager.Instance.LoadContentPack(name);
 
     private static bool BelongsTo(string archive, string pack) =>
         archive.Contains(pack, StringComparison.OrdinalIgnoreCase);
 
+    // "mainapp/paint.archive" is not for a game named "Paint" to look for.
     private static bool CanOpen(string archive, string pack) =>
-        BelongsTo(archive, pack) && PackFiles.IsSafeName(pack) && PackFiles.IsSafeName(archive);
+        BelongsTo(archive, pack) && PackFiles.IsSafeName(pack) && PackFiles.IsSafeName(archive) &&
+        (!archive.StartsWith(PackFiles.MainApp + "/", StringComparison.Ordinal) || BelongsTo(pack, PackFiles.MainApp));
 }

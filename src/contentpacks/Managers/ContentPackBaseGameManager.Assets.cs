@@ -50,7 +50,9 @@ public abstract partial class ContentPackBaseGameManager<T>
     public AssetRequest? LoadAssetAsync<TAsset>(string asset) where TAsset : EngineObject =>
         LoadAssetAsync(typeof(TAsset), asset);
 
-    /// <summary>When no archive opens, requests them so that a later call succeeds. The path is not lower-cased.</summary>
+    /// <summary>
+    /// When no archive opens, requests them so that a later call succeeds. The path is not lower-cased.
+    /// </summary>
     public TAsset? TryLoadAsset<TAsset>(string asset) where TAsset : EngineObject
     {
         if (FindAllContentPackNameByAsset(ref asset) is not { } names)

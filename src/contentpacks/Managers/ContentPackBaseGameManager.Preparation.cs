@@ -33,13 +33,15 @@ public abstract partial class ContentPackBaseGameManager<T>
     }
 
     /// <param name="current">The local manifest from before the copy, whose archives are now stale.</param>
-    /// <param name="isSkipContentPack">Copy the two manifests only.</param>
+    /// <param name="isSkipContentPack">Copy the manifests only.</param>
     public virtual IEnumerator CopyAllInitialFiles(ResourcesManifest? current, bool isSkipContentPack)
     {
         Log.Info(GamePackName + "  Start => CopyAllInitialFiles");
         MarkCopyFinished(false);
         foreach (var file in Common.MAIN_CONFIG_NAME_ARRAY)
             yield return Common.StartCopyInitialFile(file, Pack);
+        if (File.Exists(Common.GetInitialFileFullName(PackFiles.ResourcesPackages, Pack)))
+            yield return Common.StartCopyInitialFile(PackFiles.ResourcesPackages, Pack);
 
         if (Common.LoadResourcesManifest(Pack) is not { } copied)
         {

@@ -189,14 +189,13 @@ public abstract partial class ContentPackBaseGameManager<T>
     private void TakeArchive(
         ArchiveRequest request, string name, string pathOrUrl, Action<Archive>? onSucceed, Action<Exception>? onError)
     {
-        if (request.Archive is not { } archive)
+        if (Adopt(name, request) is not { } archive)
         {
             Error("request is not contentpack", onError, logError: false);
             return;
         }
 
         Log.Info("DIG : ab cached ----> \n" + pathOrUrl);
-        contentpackDic[name] = archive;
         onSucceed?.Invoke(archive);
     }
 }

@@ -84,7 +84,9 @@ public abstract partial class ContentPackBaseGameManager<T> : ActorSingleton<T>
         }
     }
 
-    /// <summary>Writes the running game's store product lists into the pack folder, unless that was done before.</summary>
+    /// <summary>
+    /// Writes the running game's store product lists into the pack folder, unless that was done before.
+    /// </summary>
     public IEnumerator UnbundleStoreFile()
     {
         if (IsFailed)

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace GameBox.ContentPacks;
 
-/// <summary>The try-catch that an iterator cannot put around a yield, for work whose callers poll for its end.</summary>
+/// <summary>
+/// The try-catch that an iterator cannot put around a yield, for work whose callers poll for its end.
+/// </summary>
 internal static class RoutineGuard
 {
     /// <summary>Runs a routine body. An error in it, or in a body it yields, ends it and goes to the handler.</summary>

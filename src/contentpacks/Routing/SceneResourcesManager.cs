@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace GameBox.ContentPacks;
 
-/// <summary>Routes a scene load by name: to the main app's pack, the running game's pack or the built-in scenes.</summary>
+/// <summary>
+/// Routes a scene load by name: to the main app's pack, the running game's pack or the built-in scenes.
+/// </summary>
 public static class SceneResourcesManager
 {
     /// <summary>A scene whose name contains this, anywhere, belongs to the main app.</summary>

@@ -10,7 +10,9 @@ public partial class SummaryModel
     /// <summary>A summary was taken in, or every source has failed.</summary>
     public static bool isLoadFinish;
 
-    /// <summary>Takes in the first usable summary: the service's, one stored earlier, or one shipped with the app.</summary>
+    /// <summary>
+    /// Takes in the first usable summary: the service's, one stored earlier, or one shipped with the app.
+    /// </summary>
     public static IEnumerator Load(string mainAppName, string channelName)
     {
         var settings = SettingReader.DataSheet;

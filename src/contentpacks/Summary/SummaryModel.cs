@@ -1,6 +1,8 @@
 namespace GameBox.ContentPacks;
 
-/// <summary>The app summary: the catalogue of games, versions, pictures and fixes that the summary service sends.</summary>
+/// <summary>
+/// The app summary: the catalogue of games, versions, pictures and fixes that the summary service sends.
+/// </summary>
 public partial class SummaryModel
 {
     public List<BannerInfo>? banner;

@@ -37,7 +37,9 @@ public partial class DynamicAsset
 
     public bool IsSkeloUI => mSkeletonUI != null;
 
-    /// <summary>Gives a skeleton target other skeleton data, and this component the matching picture. Loads nothing.</summary>
+    /// <summary>
+    /// Gives a skeleton target other skeleton data, and this component the matching picture. Loads nothing.
+    /// </summary>
     public void ChangeSkeloSkeleton(SkeletonData? dataAsset, DynamicAssetData? assetData)
     {
         if (target.OrNull() is SkeletonRenderer renderer)
@@ -57,7 +59,9 @@ public partial class DynamicAsset
         this.assetData = assetData;
     }
 
-    /// <summary>The node is searched only until there is a target, except by a kind that takes over as the target.</summary>
+    /// <summary>
+    /// The node is searched only until there is a target, except by a kind that takes over as the target.
+    /// </summary>
     private T? Find<T>(ref T? remembered, bool takesOver = false) where T : Component
     {
         remembered = remembered.OrNull() ?? target.OrNull() as T;

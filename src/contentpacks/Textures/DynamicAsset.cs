@@ -99,7 +99,9 @@ public partial class DynamicAsset : Component
 
     public Texture2D? mainTexture => mTexture;
 
-    /// <summary>Loads the texture if the path has changed or the texture is missing, and gives it to the target.</summary>
+    /// <summary>
+    /// Loads the texture if the path has changed or the texture is missing, and gives it to the target.
+    /// </summary>
     public void LoadTexture(bool forceLoad = false)
     {
         var data = assetData.OrNull();

@@ -21,7 +21,9 @@ public class DynamicAssetData : DataAsset
 
     public bool Contains(string? name) => FindNamed(name) != null;
 
-    /// <summary>The cuts whose name holds every word of <paramref name="match"/>; without one, the list itself.</summary>
+    /// <summary>
+    /// The cuts whose name holds every word of <paramref name="match"/>; without one, the list itself.
+    /// </summary>
     public List<SpriteInfo> GetListOfSprites(string? match = null)
     {
         if (string.IsNullOrEmpty(match))

@@ -13,7 +13,9 @@ public class DynamicAssetManager : ActorSingleton<DynamicAssetManager>
 
     private const double BytesPerMegabyte = 1 << 20;
 
-    /// <summary>Loads a texture by path; the flag says that it need not stay writable. Wins over the byte loader.</summary>
+    /// <summary>
+    /// Loads a texture by path; the flag says that it need not stay writable. Wins over the byte loader.
+    /// </summary>
     public static Func<string, bool, Texture2D?>? LoadTextureDelegate;
 
     /// <summary>Loads the bytes of a PNG or JPEG by path.</summary>
@@ -73,7 +75,9 @@ public class DynamicAssetManager : ActorSingleton<DynamicAssetManager>
             Log.Warning($"not find: {path}_{textureWritable}");
     }
 
-    /// <summary>The release loop. It looks at one entry in each frame, and ends for good once the manager is disabled.</summary>
+    /// <summary>
+    /// The release loop. It looks at one entry in each frame, and ends for good once the manager is disabled.
+    /// </summary>
     public IEnumerator CheckReference()
     {
         while (Enabled && Node.IsActiveInHierarchy)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.ExceptionServices;
 using GameBox.Packer;
 
 namespace GameBox.Desktop;
@@ -44,6 +45,12 @@ internal static class PackCommand
         {
             Console.Error.WriteLine(fault.Message);
             return 1;
+        }
+        catch (AggregateException failures) when (failures.InnerException is { } first)
+        {
+            // Files are read and written side by side. The program reports the plain error in one line.
+            ExceptionDispatchInfo.Throw(first);
+            throw;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.IO.Hashing;
 using System.Text.Json;
 using ContentPackBrowser;
 using ContentPackBrowser.ContentPackPacker;
+using GameBox.ContentPacks;
 using GameBox.Foundation;
 
 namespace GameBox.Packer;
@@ -29,9 +30,9 @@ internal sealed class PackWriter(SourcePack pack, ArchiveGraph graph, OutputFold
         };
         ApplyArchiveSettings(manifest);
 
-        WriteToBoth("ContentPack", MainManifest.WriteArchive(archives.Select(archive => archive.Row)));
-        WriteToBoth("ResourcesManifest.cfg", JsonSerializer.SerializeToUtf8Bytes(manifest, OutputFolder.Json));
-        WriteToBoth("ResourcesPackage.cfg", JsonSerializer.SerializeToUtf8Bytes(ListPackages(), OutputFolder.Json));
+        WriteToBoth(PackFiles.MainManifest, MainManifest.WriteArchive(archives.Select(archive => archive.Row)));
+        WriteToBoth(PackFiles.ResourcesManifest, JsonSerializer.SerializeToUtf8Bytes(manifest, OutputFolder.Json));
+        WriteToBoth(PackFiles.ResourcesPackages, JsonSerializer.SerializeToUtf8Bytes(ListPackages(), OutputFolder.Json));
 
         var size = archives.Sum(archive => archive.Entry.Size);
         return $"{pack.Name}: version {pack.Settings.Version}, {pack.Assets.Count} assets, {archives.Count} archives, "

@@ -1,12 +1,11 @@
 using System.Text.RegularExpressions;
+using GameBox.ContentPacks;
 
 namespace GameBox.Packer;
 
 /// <summary>The sources of the main app or of one game, and how they divide into archives.</summary>
 internal sealed partial class SourcePack
 {
-    public const string MainAppName = "mainapp";
-
     private const string MainAppFolder = "MainApp";
     private const string ContainerFolder = "DUZodudadTesselContainerCore";
     private const string GamesFolder = "Game";
@@ -45,13 +44,18 @@ internal sealed partial class SourcePack
     /// <summary>The main app, then the games in the order of the summary.</summary>
     public static List<SourcePack> ReadAll(string sourceRoot, BuildCache cache)
     {
-        var mainApp = new SourcePack(MainAppName, sourceRoot, MainAppFolder, cache);
+        var mainApp = new SourcePack(PackFiles.MainApp, sourceRoot, MainAppFolder, cache);
         if (Path.Join(sourceRoot, ContainerFolder) is var container && Directory.Exists(container))
             mainApp.Assets.AddRange(SourceFolder.Read(container, $"{AssetPath.Root}{ContainerFolder}/", cache));
 
         var games = GameNames(Path.Join(sourceRoot, GamesFolder))
             .Select(name => new SourcePack(name, sourceRoot, $"{GamesFolder}/{name}", cache))
-            .OrderBy(game => game.Settings.Order);
+            .OrderBy(game => game.Settings.Order).ToList();
+
+        // An update takes such an archive for one of the main app's, and would report success without it.
+        PackException.ThrowIfAny(games.SelectMany(game => game.Assets
+            .Where(asset => game.ArchiveOf(asset).Contains(PackFiles.MainApp))
+            .Select(asset => $"{asset.File}: \"{PackFiles.MainApp}\" may not be in the name of a game or its folders")));
         return [mainApp, .. games];
     }
 
@@ -74,7 +78,7 @@ internal sealed partial class SourcePack
             .Distinct().ToList();
 
         // The device keeps the main app, unfinished updates and hot fixes in folders beside those of the games.
-        var taken = new HashSet<string>(AssetPath.Comparer) { MainAppName, "Cache", "background" };
+        var taken = new HashSet<string>(AssetPath.Comparer) { PackFiles.MainApp, "Cache", "background" };
         PackException.ThrowIfAny(names.Where(name => Unfit().IsMatch(name) || !taken.Add(name)).Select(name =>
             $"{Path.Join(folder, name)}: a game needs a name of its own, made of letters, digits, - and _"));
         return names;
