@@ -51,6 +51,9 @@ public class ServiceSettings
     /// <summary>The loopback port of the debug console.</summary>
     public int ConsolePort = 55055;
 
+    /// <summary>The maker's web site, which has the award page, without a trailing slash.</summary>
+    public string WebSite = "";
+
     /// <summary>The settings in force. Each use reads the overlay file, so keep it out of per-frame code.</summary>
     public static ServiceSettings Current => SettingReader.DataSheet.Services;
 }

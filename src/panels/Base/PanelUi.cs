@@ -9,6 +9,14 @@ internal static class PanelUi
 
     public static void SetScale(this Component piece, float scale) => piece.Transform.LocalScale = new Vector3(scale);
 
+    /// <summary>Swells and sinks for good between full size and <paramref name="scale"/>, instead of any earlier motion.</summary>
+    public static void Breathe(this Transform piece, float scale)
+    {
+        piece.KillTweens();
+        piece.SetScale(1);
+        piece.TweenScale(scale, 1).Eased(Ease.InOutSine).Looping(Tween.Endless, LoopKind.Yoyo);
+    }
+
     /// <summary>Shows a text of the text table, in the bold font.</summary>
     public static void SetWords(this UiText label, string key) => (label.Text, label.Font) = (I18N.Get(key), I18N.Font(true));
 

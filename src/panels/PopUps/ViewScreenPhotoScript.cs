@@ -1,0 +1,83 @@
+namespace GameBox.Panels;
+
+/// <summary>Shows a photo with buttons to show, save and share it, and promises a gift for the day's first share.</summary>
+public class ViewScreenPhotoScript : BasePanel
+{
+    public const string SHARE_DATE_KEY = "share_date_key";
+    public const string SHARE_DONE_KEY = "share_done_key";
+
+    private const float ShorterSide = 544;
+
+    public UiRawImage photo = null!;
+    public IconTextButton showBtn = null!;
+    public IconTextButton saveBtn = null!;
+    public IconTextButton shareBtn = null!;
+
+    /// <summary>Its first child shows the gift.</summary>
+    public UiImage bubble = null!;
+
+    public Action<Texture>? mOnShowClicked;
+    public Action<Texture>? mOnSaveClicked;
+    public Action<Texture>? mOnShareClicked;
+
+    /// <summary>Raised when the share reward is due.</summary>
+    public Action? mOnShareFinished;
+
+    public Texture mShowingPhoto = null!;
+    public bool isShared;
+
+    private ForegroundWatch? _foreground;
+
+    public void Show(
+        Texture showingPhoto, Texture? bubleGift, Action<Texture>? onShowClicked, Action<Texture>? onSaveClicked,
+        Action<Texture>? onShareClicked, Action? onShareFinished, Transform? tran = null)
+    {
+        (mOnShowClicked, mOnSaveClicked, mOnShareClicked) = (onShowClicked, onSaveClicked, onShareClicked);
+        mOnShareFinished = onShareFinished;
+        photo.Texture = mShowingPhoto = showingPhoto;
+        var size = new Vector2(showingPhoto.Width, showingPhoto.Height);
+        photo.UiRect.SizeDelta = size * ShorterSide / MathF.Min(size.X, size.Y);
+        OfferGift(bubleGift);
+        OpenFrom(tran);
+    }
+
+    protected override IEnumerator OnStartRoutine()
+    {
+        _foreground = new ForegroundWatch(PayShareReward);
+        showBtn.Set(null, "SHOW_NAME", () => mOnShowClicked?.Invoke(mShowingPhoto));
+        saveBtn.Set(null, "SAVE_PHOTO", () => mOnSaveClicked?.Invoke(mShowingPhoto));
+        shareBtn.Set(null, "SHARE_PHOTO", Share);
+        return base.OnStartRoutine();
+    }
+
+    protected override void OnDestroy() => _foreground?.Dispose();
+
+    private void OfferGift(Texture? gift)
+    {
+        var isDue = PreferenceStore.GetString(SHARE_DATE_KEY) != G.GetDateString();
+        bubble.SetShown(isDue);
+        if (!isDue)
+            return;
+
+        var picture = bubble.Transform.GetChild(0).GetComponent<UiRawImage>()!;
+        picture.Texture = gift;
+        picture.SetNativeSize();
+        PreferenceStore.SetInt(SHARE_DONE_KEY, 0);
+    }
+
+    private void Share()
+    {
+        PreferenceStore.SetString(SHARE_DATE_KEY, G.GetDateString());
+        mOnShareClicked?.Invoke(mShowingPhoto);
+    }
+
+    // Any return to the app counts, whether or not it comes from the share sheet.
+    private void PayShareReward()
+    {
+        if (PreferenceStore.GetInt(SHARE_DONE_KEY) == 1 || mOnShareFinished == null)
+            return;
+        isShared = true;
+        PreferenceStore.SetInt(SHARE_DONE_KEY, 1);
+        mOnShareFinished();
+    }
+}
