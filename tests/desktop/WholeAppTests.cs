@@ -75,7 +75,8 @@ public class WholeAppTests : AppTest
             ("Game/Farm/pack.settings", "Shipped = false\nVersion = 7"),
             ("Game/Farm/Farm.scene", FarmScene),
             ("Game/Farm/LuaScripts/Apple.lua", Apple),
-            .. GameSources("Zoo", "Host.DataManager.instance:SaveGlobleData('report', 'weather ' .. tostring(Weather))"),
+            .. GameSources("Zoo",
+                "Host.DataManager.instance:SaveGlobleData('report', 'weather ' .. tostring(Weather))"),
         ]);
         PublishHotFix("hotfix/1/fix.zip", "mainapp/fixed.txt");
         var server = ServePacks();
@@ -107,7 +108,8 @@ public class WholeAppTests : AppTest
     public void Corner_taps_open_the_console_and_curl_runs_lines_in_either_machine()
     {
         var port = FreePort.Find();
-        ShipApp([("Shipped/settingasset.json", $$"""{ "Services": { "ConsolePort": {{port}} } }"""), .. GameSources("Zoo")]);
+        ShipApp(
+            [("Shipped/settingasset.json", $$"""{ "Services": { "ConsolePort": {{port}} } }"""), .. GameSources("Zoo")]);
         using var screen = new VirtualScreen(320, 240, Folder);
         using var program = StartProgram("""
             Host.GameManager.Instance:StartGame("Zoo")
@@ -129,14 +131,17 @@ public class WholeAppTests : AppTest
         }
         Assert.Equal("open", program.ReadLine());
 
-        Assert.Equal("DONE", Curl("game", "-d", "LUA:Word = 'wrong machine' print('你好 from ' .. Host.CorvexManager.CurrentGameFolder)"));
+        Assert.Equal(
+            "DONE",
+            Curl("game", "-d", "LUA:Word = 'wrong' print('你好 from ' .. Host.CorvexManager.CurrentGameFolder)"));
         Assert.Contains("Info: 你好 from Zoo", Curl("log"));
         Curl("main", "-d", "LUA:Word = 'heard'");
         Assert.Equal("heard", program.ReadLine());
 
         string Curl(string path, params string[] options)
         {
-            using var curl = new ChildProcess("curl", ["-s", "--noproxy", "*", .. options, $"http://127.0.0.1:{port}/{path}"]);
+            using var curl = new ChildProcess(
+                "curl", ["-s", "--noproxy", "*", .. options, $"http://127.0.0.1:{port}/{path}"]);
             return curl.Finish().Output;
         }
     }

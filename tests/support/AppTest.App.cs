@@ -30,7 +30,7 @@ public abstract partial class AppTest
     /// <summary>The same in the running game's machine.</summary>
     protected static object?[] GameLua(string text) => CorvexManager.Instance.GetLuaEnv()!.Run(text);
 
-    /// <summary>Ships an idle main app that keeps the log on, with these sources added or in place of its own.</summary>
+    /// <summary>Ships an idle main app that keeps the log on, with these sources added or put in place.</summary>
     protected void ShipApp(params (string Path, string? Text)[] sources) => ShipPacks(
     [
         ("Shipped/settingasset.json", """{ "IsLogEnabled": true }"""),
@@ -90,14 +90,16 @@ public abstract partial class AppTest
     /// Runs a script in the real program, headless, and answers the lines it printed. The script may call
     /// <c>await(condition)</c>. It must end well, and unless faults are expected the log must hold no error.
     /// </summary>
-    protected string[] RunProgram(string script, bool expectFaults = false, bool sampleBox = false, string size = "64x64")
+    protected string[] RunProgram(
+        string script, bool expectFaults = false, bool sampleBox = false, string size = "64x64")
     {
         const string prelude = "local function await(condition) while not condition() do coroutine.yield() end end ";
         using var program = StartProgram(prelude + script, ["--headless", "--size", size], sampleBox: sampleBox);
 
         var (exitCode, output, log) = program.Finish();
 
-        var hasFaults = log.Split('\n').Any(line => line.Split(": ", 2) is ["Error" or "Exception", var text] && IsFault(text));
+        var hasFaults = log.Split('\n')
+            .Any(line => line.Split(": ", 2) is ["Error" or "Exception", var text] && IsFault(text));
         Assert.True(exitCode == 0 && (expectFaults || !hasFaults), $"Exit code {exitCode}\n{output}\n{log}");
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }

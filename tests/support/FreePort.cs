@@ -6,7 +6,7 @@ namespace GameBox.Tests;
 /// <summary>A loopback port for a server that cannot choose its own.</summary>
 public static class FreePort
 {
-    /// <summary>From below the range that the system hands out, so that no other test's socket takes it meanwhile.</summary>
+    /// <summary>From below the range that the system hands out, so that no socket takes it meanwhile.</summary>
     public static int Find()
     {
         while (true)

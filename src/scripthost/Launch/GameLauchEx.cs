@@ -1,7 +1,7 @@
 namespace GameBox.ScriptHost;
 
 /// <summary>
-/// Shows the launch art of the channel's language, "en" or "zh", and the notice "launchtip" where the store asks for it.
+/// Shows the launch art of the channel's language, "en" or "zh", and the notice "launchtip" where the store needs it.
 /// </summary>
 public class GameLauchEx : Component
 {

@@ -1,6 +1,6 @@
 namespace GameBox.ScriptHost;
 
-/// <summary>Values shared by every scripted object that points to this component. They win over an object's own.</summary>
+/// <summary>Values for every scripted object that points to this component. They win over its own.</summary>
 public class SceneInjections : Component
 {
     public List<Injection>? variables = [];

@@ -7,7 +7,7 @@ public static partial class Extensions
 
     public static Vector3 ToVector3(this Vector2 v, int z = 0) => v.WithZ(z);
 
-    /// <summary>Switches the first 3D box on or below the node; without one, the node's own 2D box or polygon.</summary>
+    /// <summary>Switches the first 3D box on or below the node, or else its own 2D box or polygon.</summary>
     public static void ActiveBoxCollider(this SceneNode go, bool enable = true)
     {
         var collider = go.GetComponentInChildren<BoxCollider3D>()

@@ -45,7 +45,11 @@ public class GameManagerTests : AppTest
     [Fact]
     public void The_summary_gives_entries_and_download_folders()
     {
-        SummaryModel.Instance = new() { mainapp = new() { version = 5_000_000_000 }, gameconfig = new() { ["Farm"] = new() { version = 7 } } };
+        SummaryModel.Instance = new()
+        {
+            mainapp = new() { version = 5_000_000_000 },
+            gameconfig = new() { ["Farm"] = new() { version = 7 } },
+        };
         var games = GameManager.Instance;
         var folderOf = Common.GetContentPackDownloadURLBySubGameFunc!;
 
@@ -63,10 +67,13 @@ public class GameManagerTests : AppTest
     [InlineData("DESKTOP", SystemLanguage.English, "English")]
     [InlineData("DESKTOP", SystemLanguage.ChineseTraditional, "Chinese")]
     [InlineData("HUAWEI", SystemLanguage.Chinese, "HUAWEI")]
-    public void Product_lists_are_copied_past_missing_and_existing_ones(string channel, SystemLanguage language, string chosen)
+    public void Product_lists_are_copied_past_missing_and_existing_ones(
+        string channel, SystemLanguage language, string chosen)
     {
         Phone.Settings.Channel = channel;
-        StartApp(("MainApp/Store/English/productInfo.plist.txt", "new"), ("MainApp/Store/HUAWEI/productInfo.plist.txt", "new"));
+        StartApp(
+            ("MainApp/Store/English/productInfo.plist.txt", "new"),
+            ("MainApp/Store/HUAWEI/productInfo.plist.txt", "new"));
         SettingReader.DataSheet.Language = language;
         WriteFile(Copy("English"), "old"u8.ToArray());
 

@@ -27,7 +27,8 @@ public class LauncherTests : AppTest
         Assert.Equal(["SettingAsset中日志已关闭，需要调试请打开！！"], Errors);
         Assert.False(Log.Enabled);
 
-        Vector2[] places = [new(0, 1), new(.5f, 1), new(1, 1), new(1, .5f), new(1, 0), new(.5f, 0), new(0, 0), new(0, .5f)];
+        Vector2[] places =
+            [new(0, 1), new(.5f, 1), new(1, 1), new(1, .5f), new(1, 0), new(.5f, 0), new(0, 0), new(0, .5f)];
         foreach (var tap in taps)
             Tap(places[tap] * Screen.Size);
         Assert.True(Log.Enabled);
@@ -48,7 +49,8 @@ public class LauncherTests : AppTest
     [Theory]
     [InlineData("GameLaunch", true)]
     [InlineData("TesselGameLauncher", false)]
-    public void Only_the_Lua_launcher_runs_a_hot_fix_command_and_it_survives_the_scene_change(string launcher, bool runs)
+    public void Only_the_Lua_launcher_runs_a_hot_fix_command_and_it_survives_the_scene_change(
+        string launcher, bool runs)
     {
         UseLauncher(launcher);
         var task = new BackgroundResManager.BackgroundDownloadTask
@@ -59,7 +61,8 @@ public class LauncherTests : AppTest
         BackgroundResManager.Instance.tasks.Add(task);
         Directory.CreateDirectory($"{BackgroundResManager.BG_RES_ROOT}unzipped/{CryptUtils.Md5(task.url)}");
 
-        StartApp(("MainApp/LuaScripts/GameMain.lua", "GameMain = { Start = function() Starts = (Starts or 0) + 1 end }"));
+        StartApp(
+            ("MainApp/LuaScripts/GameMain.lua", "GameMain = { Start = function() Starts = (Starts or 0) + 1 end }"));
         Step();
 
         Assert.Equal([runs ? true : null, 1], Lua("return Fixed, Starts"));
@@ -79,7 +82,8 @@ public class LauncherTests : AppTest
     [Theory]
     [InlineData("XIAOMI", "chinese", "zh launchtip")]
     [InlineData("xiaomi", "english", "en")]
-    public void The_launch_art_follows_the_channel_and_leaves_with_the_launch(string channel, string language, string shown)
+    public void The_launch_art_follows_the_channel_and_leaves_with_the_launch(
+        string channel, string language, string shown)
     {
         (Phone.Settings.Channel, Phone.Settings.Language) = (channel, language);
         ShipApp();
@@ -100,7 +104,8 @@ public class LauncherTests : AppTest
         Ship("settingasset.json", "{}");
         SettingReader.DataSheet.isSingleGameApp = isSingleGame;
 
-        var art = Blueprint($"node\n  GameLauchEx2 mSingleObject=&Single {box}\n  node Single\n  node Box").Instantiate();
+        var art = Blueprint($"node\n  GameLauchEx2 mSingleObject=&Single {box}\n  node Single\n  node Box")
+            .Instantiate();
 
         Assert.Equal([single, boxed], art.Transform.Children.Select(child => child.Node.IsActive));
     }

@@ -54,7 +54,8 @@ public class LuaHostTests : AppTest
 
         Assert.Equal([0.5, true, 0], Lua("return Ratio, math.abs(Steps - 1) < 0.05, Late"));
         Assert.Equal(2, Faults.Length);
-        Assert.All(Faults, fault => Assert.StartsWith("luaUpdate err : CommonMain.lua.txt:2: broken\nstack traceback:", fault));
+        Assert.All(Faults, fault =>
+            Assert.StartsWith("luaUpdate err : CommonMain.lua.txt:2: broken\nstack traceback:", fault));
     }
 
     [Fact]

@@ -7,7 +7,9 @@ public class PromiseScriptingTests : AppTest
     [Fact]
     public void A_continuation_hands_over_the_right_kind_and_rejects_its_chain_otherwise()
     {
-        StartApp(("MainApp/Toy.prefab", "node\n  LuaBehaviour"), ("MainApp/Bare.prefab", "node"), ("MainApp/cow.svg", SquareSvg(8, "red")));
+        StartApp(
+            ("MainApp/Toy.prefab", "node\n  LuaBehaviour"), ("MainApp/Bare.prefab", "node"),
+            ("MainApp/cow.svg", SquareSvg(8, "red")));
         Lua("""
             Shelf, Outcomes = Engine.SceneNode("Shelf"), {}
             function Try(path, kind, continuation)
@@ -48,11 +50,13 @@ public class PromiseScriptingTests : AppTest
 
         Assert.Equal([false, true, true, 2, 100, null], Lua("""
             local node
-            Host.PromiseTessel(function(resolve) resolve(Engine.SceneNode()) end):ToSceneNode(function(value) node = value end)
+            Host.PromiseTessel(function(resolve) resolve(Engine.SceneNode()) end)
+                :ToSceneNode(function(value) node = value end)
             local wasNull = node:IsNull()
             node:DestroyNow()
             local textures = Loaded:ToTextureArray()
-            return wasNull, node:IsNull(), Host.TesselEngineObjectExtention.IsNull(nil), #textures, textures[0].Width, textures[1]
+            return wasNull, node:IsNull(), Host.TesselEngineObjectExtention.IsNull(nil),
+                #textures, textures[0].Width, textures[1]
             """));
     }
 
@@ -63,7 +67,10 @@ public class PromiseScriptingTests : AppTest
     public void The_runner_calls_back_after_the_wait(string awaited, int frames)
     {
         StartApp();
-        Lua($"Engine.SceneNode():AddComponent(Host.Coroutine_Runner):YieldAndCallback({awaited}, function() Called = true end)");
+        Lua($"""
+            local runner = Engine.SceneNode():AddComponent(Host.Coroutine_Runner)
+            runner:YieldAndCallback({awaited}, function() Called = true end)
+            """);
 
         Step(frames - 1);
         Assert.Equal([null], Lua("return Called"));

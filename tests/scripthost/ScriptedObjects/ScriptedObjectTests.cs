@@ -9,7 +9,8 @@ public class ScriptedObjectTests : AppTest
     private const string Lifecycle = "Awake Start OnEnable OnDisable Delete OnDestroy OnApplicationFocus Update " +
         "ApplicationDidEnterBackground ApplicationWillEnterForeground Wave";
 
-    private string[] Heard => [.. Logged.Select(entry => entry.Message).Where(line => line.StartsWith('>')).Select(line => line[1..])];
+    private string[] Heard =>
+        [.. Logged.Select(entry => entry.Message).Where(line => line.StartsWith('>')).Select(line => line[1..])];
 
     [Fact]
     public void An_instance_hears_its_lifecycle_in_order_and_no_frames()
@@ -40,7 +41,8 @@ public class ScriptedObjectTests : AppTest
             Private = speed.floatValue
             local Toy = require("Class")("Toy")
             function Toy:Awake()
-                print(">" .. Private, self.speed.floatValue, self.hat.objValue.Name, self.hat.valueType, this == self.this)
+                print(">" .. Private, self.speed.floatValue, self.hat.objValue.Name, self.hat.valueType,
+                    this == self.this)
             end
             return Toy
             """, """
@@ -80,7 +82,8 @@ public class ScriptedObjectTests : AppTest
     [Theory]
     [InlineData("local nothing", "Not table returned! :Toy  ->  Toy.lua")]
     [InlineData("return { Delete = function() end }", "has no function New")]
-    [InlineData("return { New = function() return { OnDestroy = function() print('>OnDestroy') end } end }", "has no function Delete")]
+    [InlineData("return { New = function() return { OnDestroy = function() print('>OnDestroy') end } end }",
+        "has no function Delete")]
     public void A_script_that_breaks_the_contract_is_reported(string script, string complaint)
     {
         StartToyGame(script);
@@ -99,7 +102,8 @@ public class ScriptedObjectTests : AppTest
     [InlineData("3D", "Trigger", "Enter Stay Exit", 1)]
     [InlineData("2D", "Collision", "Enter Stay Exit", 2)]
     [InlineData("3D", "Collision", "Enter Stay Exit", 2)]
-    public void Contacts_reach_the_functions_that_the_class_has(string space, string kind, string phases, int forwarders)
+    public void Contacts_reach_the_functions_that_the_class_has(
+        string space, string kind, string phases, int forwarders)
     {
         string[] functions = [.. phases.Split(' ').Select(phase => $"On{kind}{phase}{space.Replace("3D", "")}")];
         StartToyGame(Listener(string.Join(' ', functions), kind == "Trigger" ? "value.Name" : "value.Other.Name"), $"""
@@ -158,7 +162,8 @@ public class ScriptedObjectTests : AppTest
     public void An_object_may_wake_before_the_host_in_its_own_template()
     {
         StartApp(
-            ("MainApp/Prefabs/GameLaunch.prefab", "node\n  LuaBehaviourMain luaScript=@Menu.lua\n  node Host\n    CorvexManagerMain"),
+            ("MainApp/Prefabs/GameLaunch.prefab",
+                "node\n  LuaBehaviourMain luaScript=@Menu.lua\n  node Host\n    CorvexManagerMain"),
             ("MainApp/LuaScripts/GameMain.lua", "GameMain = { Start = function() print('>GameMain') end }"),
             ("MainApp/Menu.lua", Listener("Awake OnTriggerEnter2D")));
 
@@ -170,7 +175,8 @@ public class ScriptedObjectTests : AppTest
     private static string Listener(string functions, string describe = "tostring(value)") => $$"""
         local Listener = require("Class")("Listener")
         for name in ("{{functions}}"):gmatch("%S+") do
-            Listener[name] = function(self, value) print(">" .. name .. (value ~= nil and " " .. {{describe}} or "")) end
+            Listener[name] = function(self, value)
+                print(">" .. name .. (value ~= nil and " " .. {{describe}} or "")) end
         end
         return Listener
         """;
@@ -178,9 +184,12 @@ public class ScriptedObjectTests : AppTest
     private static SceneNode Spawn() => (SceneNode)ResourcesManager.LoadByRelativePath("Toy.prefab").Instantiate();
 
     private void StartToyGame(
-        string script, string blueprint = "node\n  LuaBehaviour luaScript=@LuaScripts/Toy.lua", params (string, string?)[] more)
+        string script, string blueprint = "node\n  LuaBehaviour luaScript=@LuaScripts/Toy.lua",
+        params (string, string?)[] more)
     {
-        StartApp([.. GameSources("Toys"), ("Game/Toys/LuaScripts/Toy.lua", script), ("Game/Toys/Toy.prefab", blueprint), .. more]);
+        StartApp(
+            [.. GameSources("Toys"), ("Game/Toys/LuaScripts/Toy.lua", script),
+                ("Game/Toys/Toy.prefab", blueprint), .. more]);
         StartGame("Toys");
     }
 }

@@ -25,7 +25,8 @@ public class SceneDataTests : AppTest
         Assert.False(Store.ContainsSceneData(1));
 
         Load("A", SceneLoadMode.Single);
-        Assert.Equal((false, false, true), (Store.ContainsSceneData(1), Store.ContainsUserData(1), Store.ContainsGlobleData("kept")));
+        Assert.Equal(
+            (false, false, true), (Store.ContainsSceneData(1), Store.ContainsUserData(1), Store.ContainsGlobleData("kept")));
         Assert.Throws<ArgumentNullException>(() => Store.GetGlobleData(null!));
     }
 
@@ -48,7 +49,8 @@ public class SceneDataTests : AppTest
                 local name, expected = kind[2] or kind[1], node.Transform[kind[3] or kind[1]]
                 node["SaveCurrent" .. kind[1]](node)
                 assert(node["GetSaved" .. name](node) == expected and node["ContainsSaved" .. name](node), name)
-                assert(Host.DataManager.GetInstance():GetUserData(node.Id .. "[Saved" .. kind[1] .. "]") == expected, name)
+                assert(Host.DataManager.GetInstance():GetUserData(node.Id .. "[Saved" .. kind[1] .. "]")
+                    == expected, name)
                 node["DeleteSaved" .. name](node)
                 assert(not node["ContainsSaved" .. name](node) and not pcall(node["GetSaved" .. name], node), name)
             end
@@ -96,7 +98,8 @@ public class SceneDataTests : AppTest
     [Fact]
     public void Colliders_are_measured_while_disabled_and_switched_by_precedence()
     {
-        var node = Blueprint("node\n  BoxCollider2D Size=2 Enabled=false\n  node Child\n    BoxCollider3D").Instantiate();
+        var node = Blueprint("node\n  BoxCollider2D Size=2 Enabled=false\n  node Child\n    BoxCollider3D")
+            .Instantiate();
         var (flat, solid) = (node.GetComponent<Collider2D>()!, node.GetComponentInChildren<Collider3D>()!);
 
         Assert.True(flat.ContainsPoint(new Vector3(0.9f, 0.9f, 50)));
@@ -130,7 +133,8 @@ public class SceneDataTests : AppTest
         Assert.Throws<InvalidOperationException>(() => graphic.SeekTo("wave", 15));
         graphic.Data = LoadSkeleton("bone root\nanimation wave\n  turn root 0=0 2=180");
 
-        Lua("Doll = Engine.SceneNode.Find('Doll'):GetComponent(Engine.SkeletonUiGraphic) Entry = Doll:Play('wave', true)");
+        Lua("Doll = Engine.SceneNode.Find('Doll'):GetComponent(Engine.SkeletonUiGraphic)");
+        Lua("Entry = Doll:Play('wave', true)");
         Assert.Equal([true, 1.0], Lua("return Entry.Loop, Entry.TimeScale"));
         Lua("Entry = Doll:SeekTo('wave', 15)");
         Step(5);
