@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
-using GameBox.Foundation;
 using SDL;
 using static SDL.SDL3;
 using ButtonFlags = SDL.SDL_MessageBoxButtonFlags;
@@ -44,9 +43,8 @@ internal sealed unsafe class WindowDesktop : IDesktop
 
     public bool AskYesNo(string title, string message)
     {
-        // In both languages, because a bare X server may have no Chinese font for the box.
-        var (yes, no) = I18N.Channel?.Language == SystemLanguage.Chinese ? ("是 Yes", "否 No") : ("Yes", "No");
-        fixed (byte* titleText = Utf8(title), messageText = Utf8(message), yesText = Utf8(yes), noText = Utf8(no))
+        // English in every language: without a Chinese font, an X server leaves Chinese labels blank.
+        fixed (byte* titleText = Utf8(title), messageText = Utf8(message), yesText = Utf8("Yes"), noText = Utf8("No"))
         {
             var buttons = stackalloc SDL_MessageBoxButtonData[]
             {
