@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>Shows one node in place of another when the settings ask for the special variant.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameBox.PlatformBridge;
 
 namespace GameBox.Toolkit;
 

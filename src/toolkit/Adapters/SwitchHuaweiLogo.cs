@@ -1,3 +1,6 @@
+using GameBox.Foundation;
+using GameBox.PlatformBridge;
+
 namespace GameBox.Toolkit;
 
 /// <summary>Shows the descendant "logo_huawei" in place of "logo" on that store channel.</summary>

@@ -62,7 +62,7 @@ public class AnimateTiledTexture : Component
     public void ChangeMaterial(Material? newMaterial, bool newInstance = false)
     {
         // The default material is every plain sprite's, so it is never tiled itself.
-        if (newMaterial is not null && (newInstance || newMaterial == Material.Default))
+        if (newMaterial is not null && (newInstance || newMaterial == Material.Sprites))
         {
             _materialInstance?.Destroy();
             newMaterial = _materialInstance = new Material(newMaterial);

@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>Pops its node in with a squash and stretch, at the start and at every click, and then lets it breathe.</summary>

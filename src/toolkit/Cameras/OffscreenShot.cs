@@ -3,22 +3,22 @@ namespace GameBox.Toolkit;
 /// <summary>Takes a part of what a camera sees, without showing it on the screen.</summary>
 internal static class OffscreenShot
 {
-    /// <summary>Renders a frame of the given size and fills the picture from its pixels at <paramref name="corner"/>.</summary>
-    public static void Take(Camera camera, Vector2 frameSize, int depthBits, Vector2 corner, Texture2D picture)
+    /// <summary>Renders the layers into <paramref name="frame"/>, which it uses up, and cuts an area out of it.</summary>
+    public static Texture2D Take(Camera camera, int layers, RenderTexture frame, Rect area, PixelLayout layout)
     {
-        var frame = new RenderTexture((int)frameSize.X, (int)frameSize.Y, depthBits);
-        var (active, target) = (RenderTexture.Active, camera.TargetTexture);
+        var active = RenderTexture.Active;
         try
         {
-            camera.TargetTexture = frame;
-            camera.Render();
+            var picture = new Texture2D((int)area.Width, (int)area.Height, layout);
+            CameraSnapshot.Render(camera, layers, frame);
             RenderTexture.Active = frame;
-            picture.ReadActiveTarget(new Rect(corner.X, corner.Y, picture.Width, picture.Height));
+            picture.ReadActiveTarget(area);
             picture.Apply();
+            return picture;
         }
         finally
         {
-            (RenderTexture.Active, camera.TargetTexture) = (active, target);
+            RenderTexture.Active = active;
             frame.DestroyNow();
         }
     }

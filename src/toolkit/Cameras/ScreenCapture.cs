@@ -11,23 +11,11 @@ public class ScreenCapture : UiComponent
     /// <summary>A new picture, with one pixel for each unit of the canvas.</summary>
     public Texture2D Capture()
     {
-        if (Camera.Main is not { } camera || (canvas ?? Canvas) is not { } space)
-            throw new InvalidOperationException($"\"{Name}\" needs a main camera and a canvas to capture.");
-
-        var size = UiRect.Size;
-        var corner = Transform.LocalPosition.XY() - size / 2 + space.UiRect.Size / 2;
-        var picture = new Texture2D((int)size.X, (int)size.Y);
-        var seenLayers = camera.CullingMask;
-        try
-        {
-            camera.CullingMask = 1 << CullMaskNumber;
-            OffscreenShot.Take(camera, Screen.Size / space.ScaleFactor, depthBits: 0, corner, picture);
-        }
-        finally
-        {
-            camera.CullingMask = seenLayers;
-        }
-        return picture;
+        var camera = Cameras.OrMain(null);
+        var space = canvas ?? Canvas ?? throw new InvalidOperationException($"\"{Name}\" is not under a canvas.");
+        var corner = Transform.LocalPosition.XY() - UiRect.Size / 2 + space.UiRect.Size / 2;
+        var frame = new RenderTexture((int)(Screen.Width / space.ScaleFactor), (int)(Screen.Height / space.ScaleFactor));
+        return OffscreenShot.Take(camera, 1 << CullMaskNumber, frame, new Rect(corner, UiRect.Size), PixelLayout.RGBA32);
     }
 
     protected override void OnStart() => canvas ??= Canvas;

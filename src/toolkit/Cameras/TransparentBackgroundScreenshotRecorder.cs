@@ -51,14 +51,15 @@ public class TransparentBackgroundScreenshotRecorder : Component
         var picture = new Texture2D(screenWidth, screenHeight, PixelLayout.ARGB32);
         picture.SetPixels([.. PixelsOf(blackCam!).Zip(PixelsOf(whiteCam!), WithoutBackground)]);
         DulviUtils.SaveTextureToPersistent(ref picture, fileName);
-        picture.Destroy();
+        picture?.Destroy();
         Node.SetActive(false);
     }
 
     private Color[] PixelsOf(Camera camera)
     {
-        var shot = new Texture2D(screenWidth, screenHeight, PixelLayout.RGB24);
-        OffscreenShot.Take(camera, Screen.Size, DepthBits, new Vector2(0, (Screen.Height - screenHeight) / 2), shot);
+        var frame = new RenderTexture(Screen.Width, Screen.Height, DepthBits);
+        var area = new Rect(0, (Screen.Height - screenHeight) / 2, screenWidth, screenHeight);
+        var shot = OffscreenShot.Take(camera, camera.CullingMask, frame, area, PixelLayout.RGB24);
         shot.Destroy();
         return shot.GetPixels();
     }

@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>
@@ -54,7 +56,7 @@ public abstract class GuideMask : Component
 
         // A copy, so that the next step's mask can close in while this one is still opening.
         var image = Node.GetOrAddComponent<UiImage>();
-        image.Material = material = image.Material is { } shared ? new Material(shared) : new Material(Material.Default);
+        image.Material = material = new Material(image.Material ?? Material.Sprites);
 
         m_fingerClickTip = TesselHelper.FindSceneNodeByNameInAllChildren(Node, "fingerClickTip");
         m_fingerClickTip?.SetActive(false);

@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>The guide mask with a round hole.</summary>

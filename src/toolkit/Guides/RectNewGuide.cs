@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>The guide mask with an oblong hole. Its shader gets the centre in units of 2000 canvas units.</summary>

@@ -1,3 +1,5 @@
+using GameBox.ContentPacks;
+using GameBox.Foundation;
 using GameBox.Toolkit;
 
 namespace QZUx;

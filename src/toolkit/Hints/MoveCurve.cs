@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace QZUx;
 
 /// <summary>Flies its node to a target along a path that bends upwards, less and less as it gets nearer.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameBox.Foundation;
 
 namespace GameBox.Toolkit;
 

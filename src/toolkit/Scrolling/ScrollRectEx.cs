@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>A scroll view that, once told that a drag has ended, reports when the scrolling has settled.</summary>

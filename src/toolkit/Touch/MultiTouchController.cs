@@ -1,3 +1,5 @@
+using GameBox.Foundation;
+
 namespace GameBox.Toolkit;
 
 /// <summary>

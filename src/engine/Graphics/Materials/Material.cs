@@ -6,7 +6,7 @@ namespace GameBox.Engine;
 /// </summary>
 public sealed class Material : EngineObject
 {
-    internal const string MainTextureName = "_MainTex";
+    public const string MainTextureName = "_MainTex";
     internal const string ColorName = "_Color";
 
     private static Material? s_sprites;
@@ -38,7 +38,7 @@ public sealed class Material : EngineObject
     /// <summary>
     /// What sprites and UI are drawn with unless they have a material of their own. Do not change it.
     /// </summary>
-    internal static Material Sprites =>
+    public static Material Sprites =>
         s_sprites.IsAlive() ? s_sprites : s_sprites = new Material(Shader.Find(ShaderLibrary.Sprites));
 
     public Shader? Shader { get; set { field = value; Version++; } }
