@@ -7,6 +7,7 @@ using GameBox.Bench;
     ("scenes", SceneBench.Run),
     ("lua", LuaBench.Run),
     ("sprites", SpriteBench.Run),
+    ("painting", PaintBench.Run),
 ];
 
 if (args.Except(suites.Select(suite => suite.Name)).FirstOrDefault() is { } unknown)

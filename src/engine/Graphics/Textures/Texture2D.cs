@@ -133,6 +133,7 @@ public sealed class Texture2D : Texture
             return;
 
         surface.Bind();
+        Gpu.ReadBacks++;
         Gpu.Gl.PixelStore(PixelStoreParameter.PackRowLength, Width);
         fixed (Color32* first = pixels[((read.Y + shiftY) * Width + read.X + shiftX)..])
         {
