@@ -10,6 +10,10 @@ public abstract partial class AppTest
     protected static string Ship(string relativePath, string text) =>
         WriteFile(Path.Join(StorageRoots.Shipped, relativePath), Encoding.UTF8.GetBytes(text));
 
+    /// <summary>A file or folder of the source tree, such as "samples/MainApp".</summary>
+    protected static string RepositoryPath(string relativePath) =>
+        Path.GetFullPath(Path.Join(AppContext.BaseDirectory, "../../../..", relativePath));
+
     protected static string WriteFile(string path, byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

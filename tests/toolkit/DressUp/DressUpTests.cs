@@ -142,13 +142,8 @@ public class DressUpTests : AppTest
     [Fact]
     public void A_cover_paints_the_shared_pages_until_it_is_destroyed()
     {
-        AddBuiltIn(("Shader/CoverTexture.shader", """
-            name Test/Cover
-            texture _MainTex = white
-            blend off
-            ---
-            vec4 fragment() { return texture(_MainTex, uv); }
-            """));
+        const string shader = "Shader/CoverTexture.shader";
+        AddBuiltIn((shader, File.ReadAllText(RepositoryPath("samples/MainApp/" + shader))));
         ResourcesManager.SUBGAME_RESOURCES_DIRECTORY = ResourcesManager.RESOURCES_LOCAL_DIRECTORY;
         Character(_data, x: 3);
         var cover = _doll.Node.AddComponent<CoverAttachmentTexture>();

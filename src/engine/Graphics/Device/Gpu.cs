@@ -25,6 +25,9 @@ internal static class Gpu
     /// <summary>GL objects that have been made and not yet deleted.</summary>
     public static int LiveObjects { get; private set; }
 
+    /// <summary>How often pixels have been fetched from the device, which makes the program wait for it.</summary>
+    public static int ReadBacks { get; set; }
+
     public static int MaxTextureSize { get; private set; } = 16384;
 
     public static void Open(Func<string, nint> findFunction, bool hasWindow)
