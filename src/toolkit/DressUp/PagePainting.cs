@@ -21,21 +21,10 @@ internal static class PagePainting
         var material = new Material(shader) { MainTexture = picture };
         material.SetInt("_ApplyPMA", 0);
 
-        var previous = RenderTexture.Active;
-        RenderTexture.Active = copy;
-        Immediate.PushProjection();
-        try
-        {
-            Immediate.SetUnitProjection();
-            Immediate.Begin(ShapeKind.Quads, material);
-            foreach (var corner in PictureCorners)
-                Immediate.Vertex(toPage(corner).WithZ(0), corner);
-            Immediate.End();
-        }
-        finally
-        {
-            Immediate.PopProjection();
-            RenderTexture.Active = previous;
-        }
+        using var scope = new DrawingScope(copy);
+        Immediate.Begin(ShapeKind.Quads, material);
+        foreach (var corner in PictureCorners)
+            Immediate.Vertex(CanvasSpace.UvToPixel(toPage(corner), copy.Size).WithZ(0), corner);
+        Immediate.End();
     }
 }

@@ -15,6 +15,8 @@ public sealed class RenderTexturePainterTests : PaintingTest
     {
         var painter = StartPainter($"paintType={type}", shader);
         Color.TryParse(seen, out var paint);
+        if (type == "None")
+            painter.penTex = SolidTexture(Color.White, 64, 64);
         foreach (var isVector in (bool[])[true, false])
         {
             painter.useVectorGraphic = isVector;

@@ -1,4 +1,5 @@
 using GameBox.Engine;
+using GameBox.ScriptHost;
 using GameBox.Toolkit;
 
 namespace GameBox.Tests;
@@ -42,15 +43,21 @@ public sealed class StampCanvasTests : PaintingTest
     public void The_last_listener_can_refuse_a_stamp_and_other_colliders_do_not_block_one()
     {
         var canvas = DirtyPlate();
+        using var lua = ScriptBinding.NewMachine();
+        lua.Globals.Set("canvas", canvas);
         var lid = new SceneNode().AddComponent<MeshCollider3D>();
         (lid.SharedMesh, lid.Transform.Position) = (Mesh.Quad(4, 4), new Vector3(0, 0, -1));
 
-        canvas.OnDrawRendererBefore += _ => true;
-        Assert.False(Wipe(canvas, 0, 0));
-        canvas.OnDrawRendererBefore += _ => false;
-        Assert.True(Wipe(canvas, 0.5f, 0));
+        var results = lua.Run("""
+            local white, size = Engine.Color.White, Engine.Vector2(1, 1)
+            canvas.OnDrawRendererBefore:Add(function() return true end)
+            local first = canvas:DrawPoint(Engine.Vector3(0, 0, 0), white, size)
+            canvas.OnDrawRendererBefore:Add(function() return false end)
+            local ray = Engine.Ray(Engine.Vector3(0.5, 0, -5), Engine.Vector3(0, 0, 1))
+            return first, canvas:DrawPoint(ray, white, size), canvas.FillCount, canvas:IsFinishDraw(0.04)
+            """);
 
-        Assert.Equal(1, canvas.FillCount);
+        Assert.Equal([false, true, 1, true], results);
         AssertColor(Color.Red, WorldPixel(0, 0));
     }
 
@@ -126,6 +133,9 @@ public sealed class StampCanvasTests : PaintingTest
     private static bool Wipe(CanvasUtil canvas, float x, float y) =>
         canvas.DrawPoint(new Vector3(x, y, 0), Color.White, Vector2.One);
 
+    private static (string, string) Copied(string path) =>
+        (path, File.ReadAllText(RepositoryPath("samples/MainApp/" + path)));
+
     private CanvasUtil DirtyPlate(string material = "CanvasCleanEffect")
     {
         var canvas = StartOnSquare<CanvasUtil>(material, "");
@@ -147,6 +157,7 @@ public sealed class StampCanvasTests : PaintingTest
           MeshRenderer sharedMaterial=@Assets/MainApp/Material/{material}.mat
           {typeof(T).Name} {settings}
         """,
+        Copied("UI/common/none.svg"), Copied("UI/common/Brush.svg"),
         ("square.mesh", """
         Vertices=[[1 1 0] [1 -1 0] [-1 -1 0] [-1 1 0]]
         Uvs=[[1 1] [1 0] [0 0] [0 1]]

@@ -59,7 +59,7 @@ public sealed class ToolkitSceneTests : AppTest
     public void Drawing_order_is_taken_from_a_reference_of_any_kind()
     {
         var (canvas, emitter) = (Node("Barn").GetComponent<UiCanvas>()!, Node("Barn/BigCow").GetComponent<Renderer>()!);
-        var doll = Character(LoadSkeleton(""));
+        var doll = Character(LoadSkeleton("bone root"));
 
         setUxAllChildrenSortLayerNameAndOrder(_farm, Node("Barn"));
         Assert.Equal((4, 5), (canvas.SortingOrder, emitter.SortingOrder));
@@ -77,7 +77,7 @@ public sealed class ToolkitSceneTests : AppTest
     [Fact]
     public void An_animation_that_is_on_track_0_is_not_started_again()
     {
-        var doll = Character(LoadSkeleton("animation wave\nanimation blink"));
+        var doll = Character(LoadSkeleton("bone root\nanimation wave\nanimation blink"));
         var tracks = doll.AnimationState!;
         PlayAnimation(doll.Node, "wave", loop: true);
         var wave = tracks.EntryOn(0);

@@ -100,7 +100,10 @@ public static class Immediate
         var stride = kind == ShapeKind.TriangleStrip ? 1 : 3;
         Triangles.Clear();
         for (var first = 0; first + 2 < corners; first += stride)
-            Triangles.AddRange([first, first + 1, first + 2]);
+        {
+            for (var corner = 0; corner < 3; corner++)
+                Triangles.Add(first + corner);
+        }
         return CollectionsMarshal.AsSpan(Triangles);
     }
 
