@@ -2,7 +2,9 @@ using GameBox.ContentPacks;
 
 namespace GameBox.Toolkit;
 
-/// <summary>Where a game keeps the shaders of a <see cref="CanvasUtil"/>, and the materials that stand in for them.</summary>
+/// <summary>
+/// Where a game keeps the shaders of a <see cref="CanvasUtil"/>, and the materials that stand in for them.
+/// </summary>
 internal static class CanvasMaterials
 {
     public const string CoverDest = "QZShader/CoverDest";

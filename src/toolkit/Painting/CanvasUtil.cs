@@ -53,7 +53,9 @@ public class CanvasUtil() : StampCanvas(Color.Clear)
 
     public void SetDefaultCanvasMaterial() => CanvasMaterial = Renderer?.Material;
 
-    /// <summary>A new material of that shader, else the game's shared material that stands in for it, else null.</summary>
+    /// <summary>
+    /// A new material of that shader, else the game's shared material that stands in for it, else null.
+    /// </summary>
     public Material? GetMaterial(string shaderName) => CanvasMaterials.Get(shaderName);
 
     public bool DrawPoint(Vector3 worldPos, Color color, Vector2 scale)

@@ -35,7 +35,9 @@ public abstract class CoverageChecker<TPainter, TData> : Component
     /// <summary>Takes a stroke's local positions into the units of the check points.</summary>
     private protected abstract float StrokeScale { get; }
 
-    /// <summary>Lays new check points over the texture's visible pixels, a quarter of the pen apart, and starts again.</summary>
+    /// <summary>
+    /// Lays new check points over the texture's visible pixels, a quarter of the pen apart, and starts again.
+    /// </summary>
     public void SetDataByTexture(Texture2D texture, Texture penTexture, float brushScale, byte minAlpha = 10)
     {
         ArgumentNullException.ThrowIfNull(texture);

@@ -19,10 +19,14 @@ public class Painter() : StrokePainter(Color.White)
 
     public Material? canvasMat;
 
-    /// <summary>For <see cref="PaintType.ScribbleOverlay"/>: shows the source picture through the second texture.</summary>
+    /// <summary>
+    /// For <see cref="PaintType.ScribbleOverlay"/>: shows the source picture through the second texture.
+    /// </summary>
     public Material? canvasMat2;
 
-    /// <summary>With any of these, a position means the texture coordinate at which its ray meets one of them.</summary>
+    /// <summary>
+    /// With any of these, a position means the texture coordinate at which its ray meets one of them.
+    /// </summary>
     public MeshCollider3D?[] m_colliders = [];
 
     [Stored] private RenderTexture? m_rt;
@@ -133,7 +137,8 @@ public class Painter() : StrokePainter(Color.White)
         Vector3 screenPosOrUV, Camera? camera = null, Texture? pen = null, float penScale = 1, Material? drawMat = null,
         RenderTexture? rt = null, bool posIsInRectangle = false)
     {
-        if ((rt.OrNull() ?? Canvas) is { } target && CanvasCoordinate(screenPosOrUV, camera, posIsInRectangle) is { } uv)
+        var target = rt.OrNull() ?? Canvas;
+        if (target != null && CanvasCoordinate(screenPosOrUV, camera, posIsInRectangle) is { } uv)
             Tap(uv, pen, penScale, drawMat, target, target.Size);
     }
 

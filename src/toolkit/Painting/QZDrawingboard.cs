@@ -42,7 +42,8 @@ public class QZDrawingboard() : StampCanvas(new Color(1, 1, 1, 0))
         GetComponent<Renderer>()?.Material?.MainTexture = Painting;
     }
 
-    private protected override Texture? CreateNoneTexture() => BuiltInResources.Load<Texture2D>("Textures/none_texture");
+    private protected override Texture? CreateNoneTexture() =>
+        BuiltInResources.Load<Texture2D>("Textures/none_texture");
 
     private protected override CoverageGrid CreateFilledSign() => new(FillTileNum, FillTileNum);
 

@@ -195,7 +195,9 @@ public class RenderTexturePainter() : StrokePainter(Color.Red)
         return material;
     }
 
-    /// <summary>Takes away what <see cref="Init"/> made, at once, so that it can be called again in the same frame.</summary>
+    /// <summary>
+    /// Takes away what <see cref="Init"/> made, at once, so that it can be called again in the same frame.
+    /// </summary>
     public void Dispose()
     {
         isInited = false;
@@ -204,10 +206,11 @@ public class RenderTexturePainter() : StrokePainter(Color.Red)
             RenderTexture.Active = null;
             canvas.ReleaseMemory();
         }
-        foreach (var made in (EngineObject?[])[GetComponent<MeshFilter>(), GetComponent<MeshRenderer>(), canvasMat, penMat])
+        EngineObject?[] parts = [GetComponent<MeshFilter>(), GetComponent<MeshRenderer>(), canvasMat, penMat];
+        foreach (var part in parts)
         {
-            if (made is { IsDoomed: false })
-                made.DestroyNow();
+            if (part is { IsDoomed: false })
+                part.DestroyNow();
         }
         (renderTexture, canvasMat, penMat) = (null, null, null);
     }

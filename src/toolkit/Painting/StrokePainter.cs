@@ -1,8 +1,8 @@
 namespace GameBox.Toolkit;
 
 /// <summary>
-/// What <see cref="Painter"/> and <see cref="RenderTexturePainter"/> share: the pen, its strokes and taps, and wiping the
-/// canvas. Whatever draws leaves no render target active.
+/// What <see cref="Painter"/> and <see cref="RenderTexturePainter"/> share: the pen, its strokes and taps, and wiping
+/// the canvas. Whatever draws leaves no render target active.
 /// </summary>
 public abstract class StrokePainter : Component
 {

@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>The two ways to draw one segment of a stroke, in the pixels of an open <see cref="DrawingScope"/>.</summary>
+/// <summary>
+/// The two ways to draw one segment of a stroke, in the pixels of an open <see cref="DrawingScope"/>.
+/// </summary>
 internal static class StrokeShapes
 {
     private const float CapStep = 0.2f;

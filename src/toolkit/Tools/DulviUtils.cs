@@ -4,8 +4,8 @@ using GameBox.PlatformBridge;
 namespace GameBox.Toolkit;
 
 /// <summary>
-/// The older, smaller toolkit beside <see cref="GameTool"/>; members of the same name differ in detail. An instance does
-/// nothing.
+/// The older, smaller toolkit beside <see cref="GameTool"/>; members of the same name differ in detail. An instance
+/// does nothing.
 /// </summary>
 public partial class DulviUtils : Component
 {

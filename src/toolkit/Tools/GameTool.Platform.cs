@@ -41,6 +41,8 @@ public partial class GameTool
         return Screen.IsPortrait ? inward with { X = 0 } : inward with { Y = 0 };
     }
 
-    private static void AskForPhoto(string source, int tag, YKUtils.OnActionCallbackDelegate? callback, bool editable) =>
-        YKUtils.ShowARCamera(tag, "", topTouchAble: false, callback: callback, otherParams: source + (editable ? "1" : "0"));
+    private static void AskForPhoto(
+        string source, int tag, YKUtils.OnActionCallbackDelegate? callback, bool editable) =>
+        YKUtils.ShowARCamera(
+            tag, "", topTouchAble: false, callback: callback, otherParams: source + (editable ? "1" : "0"));
 }

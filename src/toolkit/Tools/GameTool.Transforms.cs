@@ -91,7 +91,9 @@ public partial class GameTool
         target.Points = Array.ConvertAll(source.Points, point => point * size);
     }
 
-    /// <summary>Whether the main camera sees the point, more than a twentieth of its view away from every edge.</summary>
+    /// <summary>
+    /// Whether the main camera sees the point, more than a twentieth of its view away from every edge.
+    /// </summary>
     public static bool IsUxInView(Vector3 worldPoint) =>
         Cameras.OrMain(null).WorldToViewport(worldPoint) is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f };
 

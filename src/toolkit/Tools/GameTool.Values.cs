@@ -93,7 +93,9 @@ public partial class GameTool
         }
     }
 
-    /// <summary>The best target of a probe of several rays: the one hit most often, then the one nearest the centre.</summary>
+    /// <summary>
+    /// The best target of a probe of several rays: the one hit most often, then the one nearest the centre.
+    /// </summary>
     public class RaycastHitInfo
     {
         private readonly List<SceneNode> m_equalToList = [];
@@ -106,7 +108,8 @@ public partial class GameTool
         {
             if (!obj.IsAlive() || hitNumber <= 0)
                 return;
-            if (!Object.IsAlive() || hitNumber > HitNumber || (hitNumber == HitNumber && centerDistance < CenterDistance))
+            var isNearer = hitNumber == HitNumber && centerDistance < CenterDistance;
+            if (!Object.IsAlive() || hitNumber > HitNumber || isNearer)
             {
                 (Object, HitNumber, CenterDistance) = (obj, hitNumber, centerDistance);
                 m_equalToList.Clear();
@@ -117,7 +120,9 @@ public partial class GameTool
             }
         }
 
-        /// <summary>Draws among the equally good. Each call enters the best once more, which raises its chance.</summary>
+        /// <summary>
+        /// Draws among the equally good. Each call enters the best once more, which raises its chance.
+        /// </summary>
         public SceneNode? GetRaycastHitBest()
         {
             if (!Object.IsAlive())

@@ -11,7 +11,8 @@ public sealed class PainterTests : PaintingTest
     [InlineData(PaintType.DrawLine, "LinePen", "LineCanvas", "#ff8000")]
     [InlineData(PaintType.DrawColorfulLine, "LinePen", "LineCanvas", "#ff8000")]
     [InlineData(PaintType.None, "RubPen", "PictureCanvas", "#ffffff")]
-    public void A_stroke_paints_and_erases_by_geometry_and_by_stamps(PaintType type, string pen, string canvas, string seen)
+    public void A_stroke_paints_and_erases_by_geometry_and_by_stamps(
+        PaintType type, string pen, string canvas, string seen)
     {
         StartPaintingGame();
         Color.TryParse(seen, out var paint);
@@ -220,7 +221,8 @@ public sealed class PainterTests : PaintingTest
     {
         var painter = new SceneNode().AddComponent<Painter>();
         (painter.paintType, painter.isErase, painter.isAutoInit) = (type, isErase, true);
-        (painter.m_renderTexWidth, painter.m_renderTexHeight, painter.sourceTex) = (300, 300, SolidTexture(Color.Green));
+        (painter.m_renderTexWidth, painter.m_renderTexHeight) = (300, 300);
+        painter.sourceTex = SolidTexture(Color.Green);
         (painter.penMat, painter.canvasMat) = (OwnMaterial(pen), OwnMaterial(canvas));
         painter.canvasMat2 = OwnMaterial("OverlaySource");
         painter.Node.AddComponent<MeshFilter>();

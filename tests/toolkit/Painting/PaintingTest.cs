@@ -42,7 +42,8 @@ public abstract class PaintingTest : PackTest
             .Select(file => (Path.GetRelativePath(RepositoryPath("samples"), file), (string?)File.ReadAllText(file)));
         ShipPacks(
         [
-            .. shared, ("Game/Paint/Art/green.svg", SquareSvg(300, "#0f0")), ("Game/Paint/Art/red.svg", SquareSvg(300, "#f00")),
+            .. shared,
+            ("Game/Paint/Art/green.svg", SquareSvg(300, "#0f0")), ("Game/Paint/Art/red.svg", SquareSvg(300, "#f00")),
             .. gameSources.Select(source => ("Game/Paint/" + source.Path, (string?)source.Text)),
         ]);
         ResourcesManager.LoadPattern = new ContentPackLoadPattern();

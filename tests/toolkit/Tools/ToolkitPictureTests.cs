@@ -18,7 +18,8 @@ public sealed class ToolkitPictureTests : AppTest
 
         AssertColor(new Color(0.5f, 0.5f, 0.5f, 0.5f), straight.GetPixel(0, 0));
         Assert.Equal(new Color32(9, 0, 0, 0), straight.GetPixels32()[3]);
-        Assert.Equal((2, 0.5f), (GameTool.GetTransparentPixelCount(straight), GameTool.GetUnTransparentPixelPercent(target)));
+        Assert.Equal(2, GameTool.GetTransparentPixelCount(straight));
+        Assert.Equal(0.5f, GameTool.GetUnTransparentPixelPercent(target));
         Assert.Same(target, RenderTexture.Active);
     }
 

@@ -48,7 +48,8 @@ public sealed class ToolkitSceneTests : AppTest
         Assert.Equal((0, 8), (_farm.Layer, Node("Barn/Cowbell").Layer));
         Assert.Equal([true, false, false], _farm.GetComponentsInChildren<BoxCollider2D>().Select(box => box.Enabled));
         Assert.False(EnableBehaviour<SpriteRenderer>(Node("Pond"), false));
-        Assert.True(EnableBehaviour<BoxCollider2D>(Node("Pond"), true) && IsBehaviourEnabled<BoxCollider2D>(Node("Pond")));
+        Assert.True(EnableBehaviour<BoxCollider2D>(Node("Pond"), true));
+        Assert.True(IsBehaviourEnabled<BoxCollider2D>(Node("Pond")));
 
         deleteAllChildrens(_farm);
         Step();
@@ -101,7 +102,8 @@ public sealed class ToolkitSceneTests : AppTest
         Assert.Equal(new Vector3(13, 6, 0), Location2World(cow, Vector3.UnitX, self: true));
         Assert.Equal(Vector3.UnitX, World2Location(Node("Pond"), new Vector3(3, 0, 0)));
         Assert.Equal(Vector3.One, World2Location(_farm, Vector3.One));
-        Assert.Equal([3, 6, 1], ((SceneNode?[])[Node("Barn"), null, Node("Pond")]).Select(top => GetParentTreeScale(cow, top).X));
+        SceneNode?[] tops = [Node("Barn"), null, Node("Pond")];
+        Assert.Equal([3, 6, 1], tops.Select(top => GetParentTreeScale(cow, top).X));
         Assert.Equal(ErrVector3, OnlySetOneTransform(1, cow, PointType.w));
     }
 
@@ -149,7 +151,8 @@ public sealed class ToolkitSceneTests : AppTest
     [InlineData(1080, 2400, "Y", "TopLeft", 0, -120)]
     [InlineData(2160, 1080, "Y", "Right", 0, 0)]
     [InlineData(2340, 1080, "N", "Right", 0, 0)]
-    public void Side_elements_move_inward_on_a_long_notched_screen(int width, int height, string notch, string side, int x, int y)
+    public void Side_elements_move_inward_on_a_long_notched_screen(
+        int width, int height, string notch, string side, int x, int y)
     {
         Screen.Resize(width, height);
         Phone.Answers[1501] = notch;
