@@ -79,6 +79,7 @@ public sealed class LocalServer : IDisposable
         ContentFileService.Map(app, tree);
         SummaryService.Map(app, tree);
         TimeService.Map(app);
+        PartnerListService.Map(app, tree);
 
         await app.StartAsync();
         return app;

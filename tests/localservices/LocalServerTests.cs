@@ -41,6 +41,24 @@ public sealed class LocalServerTests : IDisposable
         Assert.Equal((HttpStatusCode.PartialContent, "789"), (rest.StatusCode, await rest.Content.ReadAsStringAsync()));
     }
 
+    [Theory]
+    [InlineData("""{"app":"box","events":[{}]}""", "key", HttpStatusCode.OK)]
+    [InlineData("""{"app":"box","events":[{}]}""", "other key", HttpStatusCode.BadRequest)]
+    [InlineData("""{"app":"stranger","events":[{}]}""", "key", HttpStatusCode.BadRequest)]
+    [InlineData("""{"app":"box","confVersion":0900,"events":[{}]}""", "key", HttpStatusCode.BadRequest)]
+    public async Task An_event_must_be_signed_with_its_apps_hidden_key(string body, string key, HttpStatusCode expected)
+    {
+        File.WriteAllText(_tree + "/analytics_keys.json", """{"box":"key"}""");
+        using var content = new StringContent(body);
+        content.Headers.Add("sign", Foundation.CryptUtils.Md5(body + key).ToLowerInvariant());
+
+        using var answer = await _client.PostAsync(_server.Address + "/track.do", content);
+        using var keys = await _client.GetAsync(_server.Address + "/analytics_keys.json");
+
+        Assert.Equal((expected, HttpStatusCode.NotFound), (answer.StatusCode, keys.StatusCode));
+        Assert.Equal(answer.IsSuccessStatusCode ? $"[{body}]" : "[]", await _client.GetStringAsync(_server.Address + "/track.do"));
+    }
+
     [Fact]
     public async Task Nothing_outside_the_tree_is_served()
     {

@@ -26,7 +26,7 @@ internal static class AppWiring
     {
         var services = ServiceSettings.Current;
         services.Summary = services.TestSummary = address;
-        services.Analytics = services.Time1 = services.Time2 = address;
+        services.Analytics = services.Time1 = services.Time2 = services.PartnerList = address;
     }
 
     /// <summary>Loads the first scene. Its launcher starts in the next frame.</summary>

@@ -7,6 +7,11 @@ internal static class PanelUi
 {
     public static void SetShown(this Component piece, bool shown) => piece.Node.SetActive(shown);
 
+    /// <summary>The component at a path below a piece, active or not, which its template must have.</summary>
+    public static T Part<T>(this Component piece, string path) where T : Component =>
+        piece.Transform.Find(path)?.GetComponent<T>()
+        ?? throw new InvalidOperationException($"\"{piece.Name}\" has no {typeof(T).Name} at \"{path}\".");
+
     public static void SetScale(this Component piece, float scale) => piece.Transform.LocalScale = new Vector3(scale);
 
     /// <summary>Swells and sinks for good between full size and <paramref name="scale"/>, instead of any earlier motion.</summary>
