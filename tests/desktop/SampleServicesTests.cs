@@ -8,7 +8,7 @@ public class SampleServicesTests : AppTest
     {
         const string start = "local Tracker = Host.VARNO.ZelmicOrvaneHelper Tracker.Init('sample-box', 'sample-key') ";
         var offline = WriteFile(Path.Join(ProgramData, "phone.json"), """{"IsOnline":false}"""u8.ToArray());
-        RunProgram(start + "Tracker.TriggerAppStartEvent()", sampleBox: true);
+        RunProgram(start + "Tracker.TriggerAppStartEvent()", expectFaults: true, sampleBox: true);
         File.Delete(offline);
 
         var arrived = RunProgram(start + """
@@ -30,7 +30,8 @@ public class SampleServicesTests : AppTest
     {
         var output = RunProgram("""
             local store = Engine.SceneNode("Partners"):AddComponent(Host.PromotionItemManager)
-            Host.PromotionGameUI.Create()
+            store.Node:KeepAcrossScenes()
+            Host.PromotionGameUI.Create().Node:KeepAcrossScenes()
             await(function() return store.TotalDataCount > 0 and store.DownloadIconCount == store.TotalDataCount end)
             print(store:GetItemDataByIndex(0).GameName)
             """, sampleBox: true);

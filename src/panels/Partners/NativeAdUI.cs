@@ -22,7 +22,7 @@ public class NativeAdUI : PartnerView
     /// <summary>When the last ad was shown; before that, when this class was first used.</summary>
     public static DateTime Time_Last_InsertAds = Clock.Now;
 
-    private UiButton _btnMore = null!, _btnNavigateToRandomGame = null!;
+    private UiButton _btnMore = null!, _btnNavigateToRandomGame = null!, _btnLargeInstall = null!;
     private UiText _textTitle = null!, _textDesc = null!, _textInstallButton = null!;
     private UiRawImage _rawImage = null!;
     private Transform _bottom = null!;
@@ -171,7 +171,7 @@ public class NativeAdUI : PartnerView
         _textTitle = _bottom.Part<UiText>("Ad/ImageTitle/TextTitle");
         _textDesc = _bottom.Part<UiText>("Ad/ImageDesc/TextDesc");
         _textInstallButton = WireButton("Bottom/Ad/BtnInstall", OnClickInstall).Part<UiText>("Text");
-        WireButton("Bottom/Ad/BtnLargeInstall", OnClickLargeInstall);
+        _btnLargeInstall = WireButton("Bottom/Ad/BtnLargeInstall", OnClickLargeInstall);
         _bottom.Part<UiText>("Ad/Badge/Label").SetWords("PARTNER_AD");
     }
 
@@ -184,6 +184,10 @@ public class NativeAdUI : PartnerView
         }
         _picture?.Destroy();
         _rawImage.Texture = _picture = picture;
+        // Whole and undistorted, within the large button that covers it.
+        var size = new Vector2(picture.Width, picture.Height);
+        var room = _btnLargeInstall.UiRect.Size / size;
+        _rawImage.UiRect.Size = size * MathF.Min(room.X, room.Y);
         return true;
     }
 }

@@ -76,8 +76,18 @@ public class StaticSplash : Component
     private static Texture2D? LoadPicture()
     {
         var name = Screen.Height < Screen.Width ? "Default-Landscape" : "Default-Portrait";
-        // The request reads a plain path as well as a URL.
-        using var request = WebRequest.Get(Path.Join(StorageRoots.Shipped, $"{sLastSplashPath}/{name}.png")).Send();
-        return SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(LoadSeconds)) ? request.GetTexture() : null;
+        var picture = new Texture2D(2, 2, PixelLayout.RGB24);
+        if (picture.Decode(Read(Path.Join(StorageRoots.Shipped, $"{sLastSplashPath}/{name}.png"))))
+            return picture;
+        picture.Destroy();
+        return null;
+    }
+
+    private static byte[]? Read(string path)
+    {
+        if (!path.Contains("://"))
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        using var request = WebRequest.Get(path).Send();
+        return SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(LoadSeconds)) ? request.Bytes : null;
     }
 }
