@@ -56,7 +56,8 @@ public sealed class LocalServerTests : IDisposable
         using var keys = await _client.GetAsync(_server.Address + "/analytics_keys.json");
 
         Assert.Equal((expected, HttpStatusCode.NotFound), (answer.StatusCode, keys.StatusCode));
-        Assert.Equal(answer.IsSuccessStatusCode ? $"[{body}]" : "[]", await _client.GetStringAsync(_server.Address + "/track.do"));
+        Assert.Equal(
+            answer.IsSuccessStatusCode ? $"[{body}]" : "[]", await _client.GetStringAsync(_server.Address + "/track.do"));
     }
 
     [Fact]

@@ -26,7 +26,9 @@ internal static class PartnerService
     public static void LogFailure(WebRequest request) =>
         Log.Info((request.IsHttpError ? "服务器错误" : "连接不成功") + request.StatusCode);
 
-    /// <summary>Makes a reply's games those of the store. Null, and no change, without a store or a sound reply.</summary>
+    /// <summary>
+    /// Makes a reply's games those of the store. Null, and no change, without a store or a sound reply.
+    /// </summary>
     public static PromotionItemManager? Store(string reply)
     {
         if (RequireStore() is not { } store || Read(reply) is not { } games)

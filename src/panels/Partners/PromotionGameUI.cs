@@ -17,7 +17,9 @@ public class PromotionGameUI : PartnerView
         Instance?.DelayShow();
     }
 
-    /// <summary>Only hides a page that has all its icons. Any other is destroyed, so that the next loads them again.</summary>
+    /// <summary>
+    /// Only hides a page that has all its icons. Any other is destroyed, so that the next loads them again.
+    /// </summary>
     public override void OnClickClose()
     {
         if (PromotionItemManager.Get is { } store && store.DownloadIconCount == store.TotalDataCount)

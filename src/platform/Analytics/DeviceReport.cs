@@ -19,7 +19,9 @@ internal static class DeviceReport
         $"{GraphicsInfo.MaxTextureSize}|{GraphicsInfo.ShaderLevel}|{RuntimeInformation.ProcessArchitecture}",
     ];
 
-    /// <summary>Ascending codes as runs in hexadecimal, each a first code and a length: 1, 2, 3, 5 gives "1-3|5".</summary>
+    /// <summary>
+    /// Ascending codes as runs in hexadecimal, each a first code and a length: 1, 2, 3, 5 gives "1-3|5".
+    /// </summary>
     public static string Runs(IEnumerable<int> codes) => string.Join('|', codes
         .Index()
         .GroupBy(entry => entry.Item - entry.Index, entry => entry.Item)

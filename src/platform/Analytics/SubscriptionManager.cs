@@ -24,7 +24,9 @@ public class SubscriptionManager : ActorSingleton<SubscriptionManager>
             StartRoutine(GetRequest(SharedRandom.Range(0, 10) % 2 == 1 ? timeServer2 : timeServer1));
     }
 
-    /// <summary>A routine that asks one server. Once in a run, it turns to the other if that one is unreachable.</summary>
+    /// <summary>
+    /// A routine that asks one server. Once in a run, it turns to the other if that one is unreachable.
+    /// </summary>
     public IEnumerator GetRequest(string uri)
     {
         if (uri != "")

@@ -54,7 +54,9 @@ public class ZQBrokenNetworkLog : Component
         NeedToSave = true;
     }
 
-    /// <summary>Decides on a failed POST: a refused document is dropped, any other tried again and then queued.</summary>
+    /// <summary>
+    /// Decides on a failed POST: a refused document is dropped, any other tried again and then queued.
+    /// </summary>
     public static void AddNewLog(string error, byte[] data, Dictionary<string, string> header)
     {
         if (error.StartsWith("400 ", StringComparison.Ordinal))

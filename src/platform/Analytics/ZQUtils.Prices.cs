@@ -7,7 +7,9 @@ public partial class ZQUtils
     public static string GetProductNumericPriceByIapId(string iapId, bool isZelmicOrvane) =>
         GetProductNumericPriceByIapId(YKUtils.GetProductInfoList(), iapId, isZelmicOrvane);
 
-    /// <summary>The price in cents if <paramref name="isZelmicOrvane"/>, else with two decimals; "0" if unknown.</summary>
+    /// <summary>
+    /// The price in cents if <paramref name="isZelmicOrvane"/>, else with two decimals; "0" if unknown.
+    /// </summary>
     /// <exception cref="FormatException">The price text goes on after its number.</exception>
     public static string GetProductNumericPriceByIapId(List<object> productInfoList, string iapId, bool isZelmicOrvane)
     {

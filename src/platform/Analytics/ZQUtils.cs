@@ -84,7 +84,9 @@ public partial class ZQUtils : ActorSingleton<ZQUtils>
             mainappPlaytime += inGame;
     }
 
-    /// <summary>Books the time since the last change of page to <paramref name="lastPageNumber"/>, if one is given.</summary>
+    /// <summary>
+    /// Books the time since the last change of page to <paramref name="lastPageNumber"/>, if one is given.
+    /// </summary>
     public void EnterPage(string? pageNumber, string? lastPageNumber)
     {
         m_CurrentPage = pageNumber;
@@ -148,7 +150,9 @@ public partial class ZQUtils : ActorSingleton<ZQUtils>
             m_SessionStartTime = m_SessionMiniGameStartTime = m_PageSessionStartTime = GetServerDateTimeNow();
     }
 
-    /// <summary>The seconds since a start, which moves up to now. None if it was never set or the clock went back.</summary>
+    /// <summary>
+    /// The seconds since a start, which moves up to now. None if it was never set or the clock went back.
+    /// </summary>
     private double TakeSpan(ref DateTime? start)
     {
         var now = GetServerDateTimeNow();

@@ -1,6 +1,8 @@
 namespace GameBox.PlatformBridge;
 
-/// <summary>Paths of pack archives in the persistent folder. It knows no scenes: the pack managers load those.</summary>
+/// <summary>
+/// Paths of pack archives in the persistent folder. It knows no scenes: the pack managers load those.
+/// </summary>
 public static class GameResourceManager
 {
     public static string RES_ROOT => field ??= StorageRoots.Persistent + "/ContentPack/";

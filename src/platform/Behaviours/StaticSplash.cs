@@ -52,7 +52,8 @@ public class StaticSplash : Component
         AddQuad(picture);
         mSplashQuad.Transform.LocalScale = picture == null
             ? new Vector3(view, 1)
-            : new Vector3(picture.Width, picture.Height, 0) * MathF.Max(view.X / picture.Width, view.Y / picture.Height);
+            : new Vector3(picture.Width, picture.Height, 0)
+                * MathF.Max(view.X / picture.Width, view.Y / picture.Height);
     }
 
     protected override void OnDestroy()

@@ -68,7 +68,9 @@ public class ConsoleLogWindow : Component
             SetVisible(false);
     }
 
-    /// <summary>Makes sure that the first block has room for a line, reusing the oldest block once there are three.</summary>
+    /// <summary>
+    /// Makes sure that the first block has room for a line, reusing the oldest block once there are three.
+    /// </summary>
     public void CreateText()
     {
         if (currentLogText.IsAlive() && currentLogText.Text.Length <= BlockLength)

@@ -19,9 +19,10 @@ public sealed class DaddyCommandAttribute(string msg) : Attribute
         List<DaddyCommandAttribute> commands = [];
         foreach (var method in MarkedMethods())
         {
-            if (method.GetParameters().Length > 0 || method.ReturnType != typeof(void) || method.ContainsGenericParameters)
+            if (method.GetParameters().Length > 0 || method.ReturnType != typeof(void) || method.IsGenericMethod)
             {
-                Log.Error($"Method {method.DeclaringType!.Name}.{method.Name} takes the wrong arguments for a rule checker.");
+                Log.Error(
+                    $"Method {method.DeclaringType!.Name}.{method.Name} takes the wrong arguments for a rule checker.");
                 continue;
             }
             foreach (var command in method.GetCustomAttributes<DaddyCommandAttribute>())

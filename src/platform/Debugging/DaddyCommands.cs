@@ -19,7 +19,8 @@ public static class DaddyCommands
         Daddy.Fill(Daddy.MSG, "Audios:\n") + string.Concat(
             from source in Scenes.FindComponents<AudioSource>()
             where source.Clip.IsAlive()
-            select Daddy.Fill(Daddy.MSG_1, $"[ {source.Clip!.Name} ] is {(source.IsPlaying ? "" : " NOT ")} playing\n")));
+            select Daddy.Fill(
+                Daddy.MSG_1, $"[ {source.Clip!.Name} ] is {(source.IsPlaying ? "" : " NOT ")} playing\n")));
 
     /// <summary>Answers that it is done, whatever the path.</summary>
     public static string CheckSceneNodeExist(string? path) => Daddy.DONE;

@@ -1,6 +1,8 @@
 namespace GameBox.PlatformBridge;
 
-/// <summary>A subscription to the log that hears only the thread which made it, for listeners that touch the UI.</summary>
+/// <summary>
+/// A subscription to the log that hears only the thread which made it, for listeners that touch the UI.
+/// </summary>
 internal sealed class MainThreadLog : IDisposable
 {
     private readonly int _thread = Environment.CurrentManagedThreadId;

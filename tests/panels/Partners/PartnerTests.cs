@@ -37,7 +37,8 @@ public class PartnerTests : AppTest
         Offer(2);
         store.Init();
         StepUntil(() => store.TotalItemCount == 2);
-        Reply[] faults = [new(500), Reply.Ok("<html>"), Reply.Ok("""{"info":3}"""), Reply.Ok("""{"info":[{"Tag":"x"}]}""")];
+        Reply[] faults =
+            [new(500), Reply.Ok("<html>"), Reply.Ok("""{"info":3}"""), Reply.Ok("""{"info":[{"Tag":"x"}]}""")];
         foreach (var fault in faults)
         {
             _server.Route("/getpromoinfo", fault);
@@ -46,7 +47,8 @@ public class PartnerTests : AppTest
             StepUntil(() => Logged.Length > lines);
             Assert.Equal(2, store.TotalItemCount);
         }
-        Assert.Equal((null, "game1", null), (store.GetItemDataByIndex(-1), store.GetItemDataByIndex(1)?.GamePackageUrl, store.GetItemDataByIndex(2)));
+        var packages = Enumerable.Range(-1, 4).Select(index => store.GetItemDataByIndex(index)?.GamePackageUrl);
+        Assert.Equal([null, "game0", "game1", null], packages);
     }
 
     [Fact]
@@ -130,7 +132,8 @@ public class PartnerTests : AppTest
         Tap(CentreOf("BtnInstall"));
         sheet.ShowNativeAd($"ad2#x#Words#{_server.Url}icon#Title");
         Tap(CentreOf("BtnLargeInstall"));
-        Assert.Equal(("ad1 ad2", "ad1 ad2"), (string.Join(' ', Phone.Sent(AdShown)), string.Join(' ', Phone.Sent(AdClicked))));
+        Assert.Equal(
+            ("ad1 ad2", "ad1 ad2"), (string.Join(' ', Phone.Sent(AdShown)), string.Join(' ', Phone.Sent(AdClicked))));
 
         DeviceClock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(0, NativeAdUI.GetOppoNativeAdDailyDisplayCount());
@@ -172,9 +175,11 @@ public class PartnerTests : AppTest
 
     private static PromotionItemManager NewStore() => new SceneNode("Partners").AddComponent<PromotionItemManager>();
 
-    private void Offer(int games, string? icon = null) => _server.Route("/getpromoinfo", Reply.Ok(JsonSerializer.Serialize(new
+    private void Offer(int games, string? icon = null)
     {
-        info = Enumerable.Range(0, games).Select(index =>
-            new { Description = $"Game {index}", Tag = $"game{index}", FilePath = icon ?? _server.Url + "icon", PromoUrl = "" }),
-    })));
+        icon ??= _server.Url + "icon";
+        var info = Enumerable.Range(0, games).Select(index =>
+            new { Description = $"Game {index}", Tag = $"game{index}", FilePath = icon, PromoUrl = "" });
+        _server.Route("/getpromoinfo", Reply.Ok(JsonSerializer.Serialize(new { info })));
+    }
 }

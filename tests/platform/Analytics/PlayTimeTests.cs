@@ -67,7 +67,8 @@ public class PlayTimeTests : AppTest
         ];
         foreach (var (key, value, cents, plain) in cases)
         {
-            List<object> products = [Product("other", "productPrice", "9"), Product("p", "productPrice", "-"), Product("p", key, value)];
+            List<object> products =
+                [Product("other", "productPrice", "9"), Product("p", "productPrice", "-"), Product("p", key, value)];
             Assert.Equal(cents, ZQUtils.GetProductNumericPriceByIapId(products, "p", true));
             Assert.Equal(plain, ZQUtils.GetProductNumericPriceByIapId(products, "p", false));
             Assert.Equal("USD", ZQUtils.GetProductCurrencyCodeByIapId(products, "p"));

@@ -46,7 +46,8 @@ public class TrackerTests : AppTest
             + """[{"action":"skins","level":4,"time":"1709283602","v1":"a \"b\" \\ 猫","v2":"","v3":"1.5"}]}""",
             request.Text);
         Assert.Equal("application/json", request.Header("Content-Type"));
-        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(request.Text + Key))), request.Header("sign"));
+        Assert.Equal(
+            Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(request.Text + Key))), request.Header("sign"));
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Key));
     }
 
@@ -54,7 +55,8 @@ public class TrackerTests : AppTest
     public void Versions_and_texture_formats_are_written_as_the_service_reads_them()
     {
         StartInstalled();
-        (string, int)[] versions = [("1.2.3", 1230), ("3", 3000), ("2.10.15", 21015), ("0.9", 900), ("1.0b", 1000), ("", 0)];
+        (string, int)[] versions =
+            [("1.2.3", 1230), ("3", 3000), ("2.10.15", 21015), ("0.9", 900), ("1.0b", 1000), ("", 0)];
         foreach (var (version, number) in versions)
         {
             App.Version = version;

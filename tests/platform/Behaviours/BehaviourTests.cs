@@ -47,7 +47,8 @@ public class BehaviourTests : AppTest
         {
             Screen.Resize(width, height);
             Step();
-            Assert.Equal((margin / Screen.Size, (Screen.Size - margin) / Screen.Size), (panel.AnchorMin, panel.AnchorMax));
+            Assert.Equal(
+                (margin / Screen.Size, (Screen.Size - margin) / Screen.Size), (panel.AnchorMin, panel.AnchorMax));
         }
 
         var bare = new SceneNode("Bare").AddComponent<SafeAreaUx>();

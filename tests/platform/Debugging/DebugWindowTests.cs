@@ -106,7 +106,8 @@ public class DebugWindowTests : AppTest
         [.. window.contentGo.GetComponentsInChildren<UiText>(includeInactive: true).Select(block => block.Text)];
 
     private static void LogThrown() =>
-        Log.Exception(Assert.Throws<InvalidOperationException>(void () => throw new InvalidOperationException("No cow")));
+        Log.Exception(Assert.Throws<InvalidOperationException>(
+            void () => throw new InvalidOperationException("No cow")));
 
     private ConsoleLogWindow LogWindow()
     {
