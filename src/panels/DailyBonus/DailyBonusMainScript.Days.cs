@@ -123,6 +123,8 @@ public partial class DailyBonusMainScript
             // Before the flight, because the last day's flight ends by closing the panel.
             mTheGift = next.item;
             yield return next.DoGotEffect();
+            if (IsDoomed)
+                yield break;
             UpdateCells();
         }
         panelMask.SetShown(false);
