@@ -28,7 +28,8 @@ public class DailyBonusTests : PanelTest
         {
             PreferenceStore.SetInt("bonus_key", claimed);
             PreferenceStore.SetString("bonus_claim_date", date);
-            Assert.Equal((isDue, states), (C.IsShouldClaimed(coins), string.Join(' ', Enumerable.Range(0, 5).Select(C.GetItemState))));
+            Assert.Equal(isDue, C.IsShouldClaimed(coins));
+            Assert.Equal(states, string.Join(' ', Enumerable.Range(0, 5).Select(C.GetItemState)));
         }
     }
 
@@ -111,7 +112,8 @@ public class DailyBonusTests : PanelTest
         foreach (var expected in new[] { ("coin", "+ 10"), ("star", "+ 20"), ("camera", null), ("coin", "+ 10") })
         {
             StepSeconds(SecondsToButtons);
-            Assert.Equal(expected, (panel.giftItem.Texture!.Name, panel.boxCoinText.Node.IsActive ? panel.boxCoinText.Text : null));
+            var coins = panel.boxCoinText.Node.IsActive ? panel.boxCoinText.Text : null;
+            Assert.Equal(expected, (panel.giftItem.Texture!.Name, coins));
             TapOn(panel.boxGetMoreBtn);
         }
 
@@ -123,7 +125,7 @@ public class DailyBonusTests : PanelTest
     [Theory]
     [InlineData(-1, "claim 0 Day")]
     [InlineData(4, "claim 0 Box")]
-    public void Without_pictures_the_claim_still_counts_and_a_stray_day_video_claims_nothing(int lastClaimed, string claim)
+    public void A_claim_without_pictures_counts_and_a_stray_day_video_claims_nothing(int lastClaimed, string claim)
     {
         SetStage();
         var panel = Open(lastClaimed, gifts: 0);
@@ -160,7 +162,8 @@ public class DailyBonusTests : PanelTest
         var panel = Open();
         var finger = panel.fingerHint;
         var isAllowed = false;
-        finger.SetFingerClickTarget(panel.days[3].Transform, Vector3.UnitX, shown => Heard.Add($"{shown}"), () => isAllowed);
+        finger.SetFingerClickTarget(panel.days[3].Transform, Vector3.UnitX,
+            shown => Heard.Add($"{shown}"), () => isAllowed);
         Assert.Equal(panel.days[3].Transform.Position.X + 1, finger.Transform.Position.X, tolerance: 0.001);
 
         StepUntil(() => Heard.Count == 1);
@@ -173,6 +176,24 @@ public class DailyBonusTests : PanelTest
         StepSeconds(4.7f);
 
         Assert.Equal(["False", "True", "False"], Heard);
+    }
+
+    [Fact]
+    public void Each_language_has_its_own_font_and_every_voice_clip()
+    {
+        var languages = new[] { (false, "English/", "Berlin X-Bold"), (true, "Chinese/", "simhei") };
+        foreach (var (chinese, folder, font) in languages)
+        {
+            SetStage(chinese: chinese);
+            Foundation.I18N.Get("LOADING");
+            var clips = new[] { C.AUDIO_COME_TOMORROW, C.AUDIO_CHEERS_GIFT, C.AUDIO_CHEERS_BOX }
+                .SelectMany(key => Enumerable.Repeat(key, 50).Select(C.GetSoundName))
+                .ToHashSet();
+
+            Assert.Same(BuiltInResources.Load<Font>("Font/" + font), C.GetFont());
+            Assert.Equal(6, clips.Count(clip => clip.StartsWith(folder)));
+            Assert.All(clips, clip => Assert.NotNull(BuiltInResources.Load<AudioClip>("Sounds/" + clip)));
+        }
     }
 
     private DailyBonusMainScript? Show(int gifts = 5)
@@ -191,7 +212,8 @@ public class DailyBonusTests : PanelTest
         var isOpen = false;
         panel.OnPanelOpen = () => isOpen = true;
         panel.OnStartPlayGetFreeRewardVideo = kind => Heard.Add($"video {kind}");
-        panel.OnVideoPlayedCallback = (source, index, rewarded) => Heard.Add($"ended {index} {(ClaimFrom)source} {rewarded}");
+        panel.OnVideoPlayedCallback = (source, index, rewarded) =>
+            Heard.Add($"ended {index} {(ClaimFrom)source} {rewarded}");
         panel.OnHideCharacter = () => Heard.Add("hide");
         panel.DoGiftToLoot = gift => Heard.Add("loot " + gift?.MainTexture?.Name);
         StepUntil(() => isOpen);

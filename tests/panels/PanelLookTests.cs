@@ -3,7 +3,9 @@ using GameBox.Panels;
 
 namespace GameBox.Tests;
 
-/// <summary>Shows every template either way up and in both languages, and leaves pictures in artifacts/pictures.</summary>
+/// <summary>
+/// Shows every template either way up and in both languages, and leaves pictures in artifacts/pictures.
+/// </summary>
 public class PanelLookTests : PanelTest
 {
     private string _suffix = "";
@@ -17,7 +19,7 @@ public class PanelLookTests : PanelTest
     {
         _suffix = $"{(wide ? "wide" : "upright")}-{(chinese ? "zh" : "en")}";
         var canvas = SetStage(wide, chinese);
-        Ship("settingasset.json", """{ "showHealthNotice": true, "showVarnoGameCode": true, "code3": "著作权人：示例", "code4": "出版单位：示例" }""");
+        Ship("settingasset.json", """{ "showHealthNotice": true, "showVarnoGameCode": true }""");
         var photo = SolidTexture(new Color(0.6f, 0.85f, 0.6f), Screen.Width, Screen.Height);
         Texture[] gifts = [Icon("coin"), Icon("star"), Icon("camera"), Icon("gift"), Icon("trophy")];
         static void Nothing() { }
@@ -38,16 +40,24 @@ public class PanelLookTests : PanelTest
         PreferenceStore.SetInt("bonus_key", 1);
         var days = DailyBonusManager.Show(gifts, gifts, [30], null, null, null, wide)!;
         Check("days", days, afterSeconds: 5.2f);
-        TapOn(days.days[2]);
-        Visit("gift", days);
+        Tap(CentreOf(days.days[2]));
+        Check("gift", days, afterSeconds: 4.4f);
+        Tap(CentreOf(days.closeBtn));
+        Check("confetti", days, afterSeconds: 0.9f);
+        days.Node.DestroyNow();
 
         PreferenceStore.Clear();
         PreferenceStore.SetInt("bonus_key", 4);
         Phone.Settings.RewardVideos = false;
         var box = DailyBonusManager.Show(gifts, gifts, [30], null, null, null, wide)!;
         Check("box", box, afterSeconds: 5.2f);
-        TapOn(box.boxAnim);
+        Tap(CentreOf(box.boxAnim));
+        Check("box-opening", box, afterSeconds: 0.1f);
         Visit("box-gift", box);
+
+        LoadingSceneScript.Load("Loading", "Loading", 5);
+        Step(16);
+        SavePicture($"panel-{_suffix}-loading");
         Assert.Empty(Errors);
     }
 
@@ -67,9 +77,10 @@ public class PanelLookTests : PanelTest
         var screen = new Rect(Vector2.Zero, Screen.Size);
         var camera = panel.GetComponentInParent<UiCanvas>()!.EventCamera;
         var pieces = panel.GetComponentsInChildren<Component>()
-            .Where(piece => piece is UiText or MODULE.EventTriggerListener && piece.GetComponent<SkeletonUiGraphic>() == null);
+            .Where(piece => piece is UiText or MODULE.EventTriggerListener)
+            .Where(piece => piece.GetComponent<SkeletonUiGraphic>() == null);
         Assert.NotEmpty(pieces);
-        Assert.All(pieces, piece => Assert.All(piece.Transform.UiRect!.GetWorldCorners(), corner =>
-            Assert.True(screen.Contains((camera?.WorldToScreen(corner) ?? corner).XY()), $"{name}: {piece.Name} is off the screen.")));
+        Assert.All(pieces, piece => Assert.All(piece.Transform.UiRect!.GetWorldCorners(), corner => Assert.True(
+            screen.Contains((camera?.WorldToScreen(corner) ?? corner).XY()), $"{name}: {piece.Name} is off the screen.")));
     }
 }

@@ -19,7 +19,8 @@ public class PanelScriptTests : PanelTest
             ("ClaimCoinManager.Show(true, coin, 5, hear 'video', nil, nil)", "Get", "video 1, closed"),
             ("LoadFromAlbumManager.Show(hear 'load', hear 'take', function() return coin end)", "Take", "take, closed"),
             ("ShowNotifyManager.Show(coin, coin, coin, hear 'go')", "Go", "go, closed"),
-            ("ViewScreenPhotoManager.Show(coin, coin, nil, function(photo) hear 'save' (photo.Name) end, nil, nil)", "Save", "save coin, closed"),
+            ("ViewScreenPhotoManager.Show(coin, coin, nil, function(photo) hear 'save' (photo.Name) end, nil, nil)",
+                "Save", "save coin, closed"),
             ("GameSettingManager.Show('p', 't', 'f', nil, hear 'home')", "home", "home, closed"),
             ("ParentControlManager.Show(true, hear 'passed')", "Keys/7", "closed"),
         ];

@@ -80,13 +80,15 @@ public class PopUpPanelTests : PanelTest
         panel.OnStartPlayGetFreeRewardVideo = () => Heard.Add("started");
         Settle();
         TapOn(panel.getBtn);
-        Assert.Equal((waitingBadge, waitingText, "+50"), (panel.videoIcon.Texture!.Name, panel.btnText.Text, panel.countText.Text));
+        Assert.Equal((waitingBadge, waitingText), (panel.videoIcon.Texture!.Name, panel.btnText.Text));
+        Assert.Equal("+50", panel.countText.Text);
         Assert.Equal(Vector3.One, panel.getBtn.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, panel.closeTextBtn.Transform.LocalScale);
 
         Phone.Settings.RewardVideos = true;
         Step(5);
-        Assert.Equal((readyBadge, "", "f04"), (panel.videoIcon.Texture!.Name, panel.btnText.Text, panel.getBtn.Sprite!.Name));
+        Assert.Equal((readyBadge, ""), (panel.videoIcon.Texture!.Name, panel.btnText.Text));
+        Assert.Equal("f04", panel.getBtn.Sprite!.Name);
         Assert.True(panel.getBtn.Transform.LocalScale.X > 1);
         Phone.Calls.Clear();
         Settle();
@@ -135,7 +137,8 @@ public class PopUpPanelTests : PanelTest
         foreach (var (days, hasBubble, paid) in new[] { (0, true, 1), (0, false, 1), (1, true, 2) })
         {
             DeviceClock.Advance(TimeSpan.FromDays(days));
-            var viewer = ViewScreenPhotoManager.Show(photo, Icon("coin"), null, null, Assert.NotNull, () => Heard.Add("paid"))!;
+            var viewer = ViewScreenPhotoManager.Show(
+                photo, Icon("coin"), null, null, Assert.NotNull, () => Heard.Add("paid"))!;
             Settle();
             Assert.Equal(hasBubble, viewer.bubble.Node.IsActive);
             Assert.Equal((967, 544), (MathF.Round(viewer.photo.UiRect.Size.X), viewer.photo.UiRect.Size.Y));

@@ -8,11 +8,12 @@ public class SceneViewTests : PanelTest
     [Theory]
     [InlineData(false, "")]
     [InlineData(true, "f c b\na d e")]
-    public void The_launch_view_walks_its_character_along_the_bar_of_the_current_language(bool chinese, string publication)
+    public void The_launch_character_walks_along_the_bar_of_the_current_language(bool chinese, string publication)
     {
         SetStage(chinese: chinese);
         Ship("settingasset.json", """
-            { "showVarnoGameCode": true, "code1": "a", "code2": "b", "code3": "c", "code4": "d", "code5": "e", "code6": "f" }
+            { "showVarnoGameCode": true,
+              "code1": "a", "code2": "b", "code3": "c", "code4": "d", "code5": "e", "code6": "f" }
             """);
         var view = BuiltInResources.Load<LaunchSceneScript>("Panels/LaunchView").Instantiate();
         var (bar, walker) = chinese ? (view.ProgressBar_CN, view.Loading_CN) : (view.ProgressBar_EN, view.Loading_EN);
@@ -67,7 +68,7 @@ public class SceneViewTests : PanelTest
     [InlineData("Farm", "Nowhere", "Nowhere")]
     [InlineData("Farm", "Empty", "has no LoadingSceneScript")]
     [InlineData("Farm", "Bare", "has no canvas group")]
-    public void A_change_that_fails_keeps_the_current_scene_and_allows_the_next(string target, string loading, string complaint)
+    public void A_failed_change_keeps_the_scene_and_allows_the_next(string target, string loading, string complaint)
     {
         AddScenes();
         LoadingSceneScript.Load(target, loading, 0);

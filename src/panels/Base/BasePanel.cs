@@ -90,7 +90,7 @@ public class BasePanel : Component
             container.Transform.TweenMove(target.Position, CloseSeconds);
         yield return container.Transform.TweenScale(0, CloseSeconds);
 
-        // Destruction waits for the frame's end. Asking first keeps a failing callback from leaving the mask up for good.
+        // It takes effect at the frame's end. Asking first keeps a failing callback from leaving the mask up.
         Node.Destroy();
         OnClosed?.Invoke();
     }

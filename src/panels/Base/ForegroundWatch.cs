@@ -1,6 +1,8 @@
 namespace GameBox.Panels;
 
-/// <summary>Hears the app's returns from the background until it is disposed. Without an app object it hears none.</summary>
+/// <summary>
+/// Hears the app's returns from the background until it is disposed. Without an app object it hears none.
+/// </summary>
 internal sealed class ForegroundWatch : IDisposable
 {
     private readonly YKApplication? _app = YKApplication.AppInstance.OrNull();

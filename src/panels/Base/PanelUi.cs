@@ -14,7 +14,9 @@ internal static class PanelUi
 
     public static void SetScale(this Component piece, float scale) => piece.Transform.LocalScale = new Vector3(scale);
 
-    /// <summary>Swells and sinks for good between full size and <paramref name="scale"/>, instead of any earlier motion.</summary>
+    /// <summary>
+    /// Swells and sinks for good between full size and <paramref name="scale"/>, instead of any earlier motion.
+    /// </summary>
     public static void Breathe(this Transform piece, float scale)
     {
         piece.KillTweens();
@@ -23,7 +25,8 @@ internal static class PanelUi
     }
 
     /// <summary>Shows a text of the text table, in the bold font.</summary>
-    public static void SetWords(this UiText label, string key) => (label.Text, label.Font) = (I18N.Get(key), I18N.Font(true));
+    public static void SetWords(this UiText label, string key) =>
+        (label.Text, label.Font) = (I18N.Get(key), I18N.Font(true));
 
     /// <summary>The signal that the piece's pointer forwarder raises on a click.</summary>
     public static Signal Clicks(this Component piece) => MODULE.EventTriggerListener.Get(piece.Node).OnTesselClick;
@@ -37,5 +40,6 @@ internal static class PanelUi
     }
 
     /// <summary>Makes the piece a button that shrinks under the finger and acts when it has sprung back.</summary>
-    public static void SetSpringyClick(this Component piece, Action onClick) => piece.Node.OnUpClick((_, _) => onClick());
+    public static void SetSpringyClick(this Component piece, Action onClick) =>
+        piece.Node.OnUpClick((_, _) => onClick());
 }

@@ -1,7 +1,10 @@
 namespace GameBox.Panels;
 
-/// <summary>The look of a button that offers a reward video: grey and still while none is ready, gold and pulsing then.</summary>
-internal sealed class RewardVideoButton(UiImage face, UiRawImage badge, UiText waiting, UiText offerTop, UiText offerBottom)
+/// <summary>
+/// The look of a button that offers a reward video: grey and still while none is ready, gold and pulsing then.
+/// </summary>
+internal sealed class RewardVideoButton(
+    UiImage face, UiRawImage badge, UiText waiting, UiText offerTop, UiText offerBottom)
 {
     private const string WaitingMark = "_s";
     private const string ChineseMark = "_cn";
@@ -25,7 +28,9 @@ internal sealed class RewardVideoButton(UiImage face, UiRawImage badge, UiText w
 
     public void StopPulse() => _pulse?.Kill();
 
-    /// <summary>Cheap enough for every frame: the badge's name tells whether the look is already the right one.</summary>
+    /// <summary>
+    /// Cheap enough for every frame: the badge's name tells whether the look is already the right one.
+    /// </summary>
     public void Refresh(bool ready)
     {
         var shown = badge.Texture?.Name ?? "";

@@ -2,7 +2,9 @@ using DailyBonus;
 
 namespace GameBox.Panels;
 
-/// <summary>One day of the daily bonus. It shows its gift and its state, and flies the gift out when it is claimed.</summary>
+/// <summary>
+/// One day of the daily bonus. It shows its gift and its state, and flies the gift out when it is claimed.
+/// </summary>
 public class BonusItemScript : Component
 {
     private const int DecorationOrder = 50;
@@ -50,7 +52,8 @@ public class BonusItemScript : Component
         (this.nameOfDay.Font, this.nameOfDay.Text, this.nameOfDay.Color) = (font, nameOfDay, nameOfDayColor);
         item.Texture = itemIcon;
         item.UiRect.SizeDelta = item.SizeWithin(itemBg.UiRect.Size, scale: 0.95f);
-        (mTargetRoot, mState, mOnClickRightGift, mOnGiftFinishMove) = (giftRoot, state, clickCallback, onGiftFinishMove);
+        (mTargetRoot, mState) = (giftRoot, state);
+        (mOnClickRightGift, mOnGiftFinishMove) = (clickCallback, onGiftFinishMove);
         this.SetOnlyClick(OnPressed);
         _normalSprites = (blockBg.Sprite, itemBg.Sprite);
         _highlightSprites = (blockBgSprite, itemBgSprite);
@@ -94,7 +97,9 @@ public class BonusItemScript : Component
         yield return rightMark.Transform.TweenScale(1, 0.25f).Eased(Ease.OutBounce);
     }
 
-    /// <summary>Flies the gift to the gift root, lights the glow there, and then runs the panel's finish routine.</summary>
+    /// <summary>
+    /// Flies the gift to the gift root, lights the glow there, and then runs the panel's finish routine.
+    /// </summary>
     public IEnumerator DoGotEffect()
     {
         var glow = mTargetRoot.GetComponent<UiGraphic>()!;
@@ -128,7 +133,9 @@ public class BonusItemScript : Component
     private void TurnLightOn()
     {
         lightBg?.SetShown(true);
-        lightBg?.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 2, Turn.Full).Eased(Ease.Linear).Looping(Tween.Endless);
+        lightBg?.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 2, Turn.Full)
+            .Eased(Ease.Linear)
+            .Looping(Tween.Endless);
     }
 
     private void OnPressed()

@@ -6,7 +6,7 @@ namespace DailyBonus;
 /// The rules, stored state and constants of the daily bonus: five day gifts, one for each day on which the app is
 /// opened, and a gift box on every day after them. Missed days neither reset nor skip anything.
 /// </summary>
-public static class C
+internal static class C
 {
     public const string AUDIO_COME_TOMORROW = "AUDIO_COME_TOMORROW";
     public const string AUDIO_CHEERS_GIFT = "AUDIO_CHEERS_GIFT";
@@ -82,7 +82,8 @@ public static class C
     public static Color GetNameOfDayColor(int inx) => inx < LastDay && inx == GotDayInx + 1 ? YellowText : PinkText;
 
     /// <summary>One of a voice key's clips, as a path below "Sounds/".</summary>
-    public static string GetSoundName(string key) => (IsChinese ? "Chinese/" : "English/") + AUDIO_NAMES[key].GetRandom();
+    public static string GetSoundName(string key) =>
+        (IsChinese ? "Chinese/" : "English/") + AUDIO_NAMES[key].GetRandom();
 
     public static Font? GetFont()
     {

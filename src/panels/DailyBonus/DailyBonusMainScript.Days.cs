@@ -83,7 +83,7 @@ public partial class DailyBonusMainScript
     private IEnumerator AfterGiftFlight()
     {
         PlayVoice(C.AUDIO_CHEERS_GIFT);
-        if (C.GotDayInx >= days.Length - 1)
+        if (C.GotDayInx >= days.Length - 1 || _isClosing)
         {
             SetShown(false, closeBtn, thanksBtn, getMoreBtn);
             yield return Close();

@@ -4,9 +4,9 @@ using DailyBonus;
 namespace GameBox.Panels;
 
 /// <summary>
-/// The panel on which the child collects today's gift: from five day cells at first, from a gift box afterwards, with one
-/// more for each rewarded video. It records progress and reports every claim; the scripts grant the gifts. It brings
-/// its own canvas.
+/// The panel on which the child collects today's gift: from five day cells at first, from a gift box afterwards, with
+/// one more for each rewarded video. It records progress and reports every claim; the scripts grant the gifts. It
+/// brings its own canvas.
 /// </summary>
 public partial class DailyBonusMainScript : Component
 {
@@ -33,13 +33,17 @@ public partial class DailyBonusMainScript : Component
     /// <summary>A video starts: 0 for one more day gift, 1 for one more from the box.</summary>
     public Action<int>? OnStartPlayGetFreeRewardVideo;
 
-    /// <summary>Any reward video of the app has closed: a <see cref="ClaimFrom"/>, the index, and whether it was rewarded.</summary>
+    /// <summary>
+    /// Any reward video of the app has closed: a <see cref="ClaimFrom"/>, the index, and whether it was rewarded.
+    /// </summary>
     public Action<int, int, bool>? OnVideoPlayedCallback;
 
     /// <summary>Raised when closing starts.</summary>
     public Action? OnHideCharacter;
 
-    /// <summary>Gets the picture of the last gift when closing ends. The picture is destroyed unless it is moved away.</summary>
+    /// <summary>
+    /// Gets the picture of the last gift when closing ends. The picture is destroyed unless it is moved away.
+    /// </summary>
     public Action<UiGraphic?>? DoGiftToLoot;
 
     /// <summary>Raised last.</summary>
@@ -180,7 +184,9 @@ public partial class DailyBonusMainScript : Component
     private void OnVideoClosed(string lockKey, int tag)
     {
         var unlocked = YKUtils.IsGetFreeUnlocked(lockKey);
-        var (source, index) = lockKey == mDayGetFreeKey ? (ClaimFrom.DayMore, C.GotDayInx) : (ClaimFrom.BoxMore, mToOpenIndex);
+        var (source, index) = lockKey == mDayGetFreeKey
+            ? (ClaimFrom.DayMore, C.GotDayInx)
+            : (ClaimFrom.BoxMore, mToOpenIndex);
         OnVideoPlayed?.Invoke(unlocked ? 1 : 0);
         OnVideoPlayedCallback?.Invoke((int)source, index, unlocked);
         panelMask.SetShown(unlocked);

@@ -5,12 +5,15 @@ namespace GameBox.Panels;
 /// <summary>Opens the daily bonus panel when a claim is due.</summary>
 public static class DailyBonusManager
 {
-    /// <summary>Answers null when nothing is due. The panel starts later, so further callbacks can be set on it.</summary>
+    /// <summary>
+    /// Answers null when nothing is due. The panel starts later, so further callbacks can be set on it.
+    /// </summary>
     /// <param name="coins">The amount that goes with each box gift. Without any, there is no box.</param>
     /// <param name="charCallback">Gets the place where the caller may put a character.</param>
     public static DailyBonusMainScript? Show(
         Texture?[]? itemIcons, Texture?[]? boxGiftIcons, int[]? coins, string? layerName, Action<UiRect>? charCallback,
-        Action<int, int>? onSaveGiftClaimed, bool isLandscape, Action? onDailyPanelClose = null, Camera? panelCamera = null)
+        Action<int, int>? onSaveGiftClaimed, bool isLandscape, Action? onDailyPanelClose = null,
+        Camera? panelCamera = null)
     {
         if (!C.IsShouldClaimed(coins))
         {

@@ -1,6 +1,8 @@
 namespace GameBox.Panels;
 
-/// <summary>The finger that blinks on what the child should tap next. It keeps its own rhythm wherever it is pointed.</summary>
+/// <summary>
+/// The finger that blinks on what the child should tap next. It keeps its own rhythm wherever it is pointed.
+/// </summary>
 public class FingerHintScript : Component
 {
     private static readonly Wait SHOWTIME = Wait.Seconds(1.666f);

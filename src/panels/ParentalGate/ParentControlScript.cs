@@ -28,7 +28,9 @@ public class ParentControlScript : BasePanel
     private int clickCount;
     private bool _isShaking;
 
-    /// <summary>Opens a gate that is already placed. The language comes from the text table, not from the flag.</summary>
+    /// <summary>
+    /// Opens a gate that is already placed. The language comes from the text table, not from the flag.
+    /// </summary>
     public void Show(bool isChinese, Transform? tran = null) => OpenFrom(tran);
 
     protected override IEnumerator OnStartRoutine()

@@ -1,6 +1,8 @@
 namespace GameBox.Panels;
 
-/// <summary>Offers coins for watching a reward video. The caller grants them, and decides whether the panel then closes.</summary>
+/// <summary>
+/// Offers coins for watching a reward video. The caller grants them, and decides whether the panel then closes.
+/// </summary>
 public class ClaimCoinScript : BasePanel
 {
     private const string mClaimCoin = "claimCoinKey";
@@ -73,5 +75,6 @@ public class ClaimCoinScript : BasePanel
         YKUtils.PlayGetFreeRewardVideo(mClaimCoin, removeThisGetFreeUnlocked: true);
     }
 
-    private void OnVideoClosed(string lockKey, int tag) => OnVideoPlayed?.Invoke(YKUtils.IsGetFreeUnlocked(lockKey) ? 1 : 0);
+    private void OnVideoClosed(string lockKey, int tag) =>
+        OnVideoPlayed?.Invoke(YKUtils.IsGetFreeUnlocked(lockKey) ? 1 : 0);
 }

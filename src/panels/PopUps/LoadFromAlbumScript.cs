@@ -16,7 +16,8 @@ public class LoadFromAlbumScript : BasePanel
     /// <summary>Kept for the caller; the panel never calls it.</summary>
     public Func<Texture?>? mOnFinished;
 
-    public void Show(Action? onClickLoad, Action? onClickTake, Func<Texture?>? onFinished = null, Transform? tran = null) =>
+    public void Show(
+        Action? onClickLoad, Action? onClickTake, Func<Texture?>? onFinished = null, Transform? tran = null) =>
         (mOnClickLoad, mOnClickTake, mOnFinished, mOrigin) = (onClickLoad, onClickTake, onFinished, tran);
 
     protected override IEnumerator OnStartRoutine()

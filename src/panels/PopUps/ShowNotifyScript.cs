@@ -13,7 +13,8 @@ public class ShowNotifyScript : BasePanel
 
     private Transform btnTran => btnText.Transform.Parent!;
 
-    public void Show(Texture? mainTex, Texture? titleTex, Texture? infoTex, Action? onClickGo = null, Transform? tran = null)
+    public void Show(
+        Texture? mainTex, Texture? titleTex, Texture? infoTex, Action? onClickGo = null, Transform? tran = null)
     {
         (mainImage.Texture, title.Texture, info.Texture) = (mainTex, titleTex, infoTex);
         btnTran.SetScale(0);

@@ -1,6 +1,8 @@
 namespace GameBox.Panels;
 
-/// <summary>Shows a photo with buttons to show, save and share it, and promises a gift for the day's first share.</summary>
+/// <summary>
+/// Shows a photo with buttons to show, save and share it, and promises a gift for the day's first share.
+/// </summary>
 public class ViewScreenPhotoScript : BasePanel
 {
     public const string SHARE_DATE_KEY = "share_date_key";

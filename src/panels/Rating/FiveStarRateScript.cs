@@ -67,8 +67,9 @@ public class FiveStarRateScript : Component
 
     private void PayReward()
     {
+        var stored = PreferenceStore.GetString(RATE_TIME_KEY);
         if (!IsShowRate()
-            || !DateTime.TryParse(PreferenceStore.GetString(RATE_TIME_KEY), CultureInfo.InvariantCulture, out var pressedAt)
+            || !DateTime.TryParse(stored, CultureInfo.InvariantCulture, out var pressedAt)
             || (Clock.Now - pressedAt).TotalSeconds <= REWARD_TIME)
         {
             return;

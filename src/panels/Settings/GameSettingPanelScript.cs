@@ -40,7 +40,7 @@ public class GameSettingPanelScript : BasePanel
 
     private static bool IsSoundOff => Audio.GlobalVolume < float.Epsilon;
 
-    /// <param name="renderCanvas">The canvas that the caller has placed the panel on; the panel needs nothing of it.</param>
+    /// <param name="renderCanvas">Where the caller has placed the panel, which needs nothing of it.</param>
     public void Show(
         UiCanvas? renderCanvas, string? appId, string? followUrl, string? contactUrl, string? rateUrl,
         string? forparentsUrl, string? usertermsUrl, string? privacyUrl, Action? onClickStore, Action? onClickHome,
@@ -79,7 +79,8 @@ public class GameSettingPanelScript : BasePanel
             use(address);
     }
 
-    private static void OpenPage(string? address, bool inApp) => UseIfGiven(address, url => YKUtils.OpenURL(url, inApp));
+    private static void OpenPage(string? address, bool inApp) =>
+        UseIfGiven(address, url => YKUtils.OpenURL(url, inApp));
 
     private void SetUpButton(UiImage button)
     {
@@ -105,8 +106,7 @@ public class GameSettingPanelScript : BasePanel
                 SetUpStore(storeBtn = button);
                 break;
             case "rateus":
-                rateUsBtn = Wire(
-                    button, "RATE_US", () => UseIfGiven(mRateUsUrl, url => YKUtils.PromptForRating("", "", url, false)));
+                rateUsBtn = Wire(button, "RATE_US", AskForRating);
                 break;
             case "forparents":
                 forparentsBtn = Wire(button, "FOR_PARENTS", () => OpenPage(mForParentsUrl, inApp: true));
@@ -170,6 +170,8 @@ public class GameSettingPanelScript : BasePanel
     }
 
     private void ShowSoundState() => musicIcon?.Sprite = Picture(IsSoundOff ? "music_off" : "music_on");
+
+    private void AskForRating() => UseIfGiven(mRateUsUrl, url => YKUtils.PromptForRating("", "", url, false));
 
     private void ShowAwardPage()
     {

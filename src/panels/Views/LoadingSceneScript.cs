@@ -93,10 +93,12 @@ public class LoadingSceneScript : Component
     // From here on the change ends with the view's object, however that goes.
     private static void HandOver(Scene loadingScene)
     {
-        var view = loadingScene.Roots.Select(root => root.GetComponentInChildren<LoadingSceneScript>()).FirstOrDefault(view => view != null);
-        view?._runsChange = true;
-        if (view != null)
+        var views = loadingScene.Roots.SelectMany(root => root.GetComponentsInChildren<LoadingSceneScript>());
+        if (views.FirstOrDefault() is { } view)
+        {
+            view._runsChange = true;
             return;
+        }
         Log.Error($"The loading scene \"{loadingScene.Name}\" has no {nameof(LoadingSceneScript)}.");
         Scenes.UnloadAsync(loadingScene);
         IsLoading = false;
@@ -132,5 +134,6 @@ public class LoadingSceneScript : Component
         yield return Wait.While(() => IsAdPlaying);
     }
 
-    private void OnVideoClosed(string lockKey, int tag) => OnGetFreeRewardVideoClose(lockKey, YKUtils.IsGetFreeUnlocked(lockKey));
+    private void OnVideoClosed(string lockKey, int tag) =>
+        OnGetFreeRewardVideoClose(lockKey, YKUtils.IsGetFreeUnlocked(lockKey));
 }

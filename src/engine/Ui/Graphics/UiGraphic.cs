@@ -74,6 +74,14 @@ public abstract class UiGraphic : UiComponent
         else mesh.AddQuad(area, uv, Color);
     }
 
+    /// <summary>The largest area of a picture's shape within the rectangle, drawn towards the pivot.</summary>
+    private protected Rect AreaShapedLike(Vector2 picture)
+    {
+        var ratio = UiRect.Rect.Size / picture;
+        var size = picture * MathF.Min(ratio.X, ratio.Y);
+        return new Rect(-size * UiRect.Pivot, size);
+    }
+
     private protected void SetFixedSize(Vector2 size)
     {
         UiRect.AnchorMax = UiRect.AnchorMin;

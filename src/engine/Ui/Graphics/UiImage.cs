@@ -30,7 +30,7 @@ public class UiImage : UiGraphic
 
     protected override void FillMesh(UiMesh mesh)
     {
-        var area = PictureArea();
+        var area = PreserveAspect && Sprite is not null ? AreaShapedLike(Sprite.Rect.Size) : UiRect.Rect;
         var uv = Sprite?.UvRect ?? UiMesh.WholeTexture;
         if (FillAmount < 1 && FillDirection == FillDirection.Clockwise) AddSweep(mesh, area, uv);
         else if (Sprite is not null && Sprite.Border != Vector4.Zero) AddSlices(mesh, area, uv, Sprite);
@@ -39,15 +39,6 @@ public class UiImage : UiGraphic
 
     private static Rect Part(Rect whole, Rect share) =>
         new(whole.Min + whole.Size * share.Min, whole.Size * share.Size);
-
-    private Rect PictureArea()
-    {
-        var area = UiRect.Rect;
-        if (!PreserveAspect || Sprite is null) return area;
-        var ratio = area.Size / Sprite.Rect.Size;
-        var size = Sprite.Rect.Size * MathF.Min(ratio.X, ratio.Y);
-        return new Rect(-size * UiRect.Pivot, size);
-    }
 
     private Rect FilledShare() => FillDirection switch
     {

@@ -8,12 +8,18 @@ public class UiRawImage : UiGraphic
     /// <summary>The part of the texture that is shown.</summary>
     public Rect Uv { get; set => Change(ref field, value); } = UiMesh.WholeTexture;
 
+    /// <summary>Shrinks the picture towards the pivot instead of distorting it.</summary>
+    public bool PreserveAspect { get; set => Change(ref field, value); }
+
     public override Texture? MainTexture => Texture;
+
+    private Vector2 NativeSize => new Vector2(Texture!.Width, Texture.Height) * Vector2.Abs(Uv.Size);
 
     public override void SetNativeSize()
     {
-        if (Texture.IsAlive()) SetFixedSize(new Vector2(Texture.Width, Texture.Height) * Vector2.Abs(Uv.Size));
+        if (Texture.IsAlive()) SetFixedSize(NativeSize);
     }
 
-    protected override void FillMesh(UiMesh mesh) => AddFace(mesh, UiRect.Rect, Uv);
+    protected override void FillMesh(UiMesh mesh) =>
+        AddFace(mesh, PreserveAspect && Texture.IsAlive() ? AreaShapedLike(NativeSize) : UiRect.Rect, Uv);
 }
