@@ -27,6 +27,8 @@ public partial class SpriteDrag
                 FlyBack();
                 break;
             case DragBackEffect.TweenScale:
+                // The release's own scale tween would get in first, and the piece would not grow from nothing.
+                Piece.KillTweens();
                 JumpBack(Vector3.Zero);
                 LockUntil(Piece.TweenScale(m_cacheScale, backDuring), Unlock);
                 break;
