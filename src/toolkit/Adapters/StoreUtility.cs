@@ -3,7 +3,9 @@ using GameBox.PlatformBridge;
 
 namespace GameBox.Toolkit;
 
-/// <summary>Fits a store page: shows its variants for the language, and widens its scroll view to the screen's edge.</summary>
+/// <summary>
+/// Fits a store page: shows its variants for the language, and widens its scroll view to the screen's edge.
+/// </summary>
 public class StoreUtility : Component
 {
     public UiScrollView? scrollRect;
@@ -42,7 +44,8 @@ public class StoreUtility : Component
 
         var canvasWidth = canvas.UiRect.Size.X;
         var left = scrollRect.Transform.LocalPosition.X + (AnchorLeft?.Transform.UiRect?.AnchoredPosition.X ?? 0);
-        scrollRect.UiRect.SizeDelta = scrollRect.UiRect.SizeDelta with { X = Math.Max(canvasWidth - left, minScrollWidth) };
+        var view = scrollRect.UiRect;
+        view.SizeDelta = view.SizeDelta with { X = Math.Max(canvasWidth - left, minScrollWidth) };
         scrollRect.HorizontalNormalizedPosition = 0;
         Log.Info("isNotchScreen:" + YKChannelUtils.IsNotchScreen());
         Log.Info("width:" + canvasWidth.ToString(CultureInfo.InvariantCulture));

@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>Shows the menu while its node's toggle is on, and the panel while it is off, from the first change on.</summary>
+/// <summary>
+/// Shows the menu while its node's toggle is on, and the panel while it is off, from the first change on.
+/// </summary>
 public class SwitchPanels : Component
 {
     public SceneNode? Menu;

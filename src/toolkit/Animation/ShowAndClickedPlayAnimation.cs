@@ -2,13 +2,17 @@ using GameBox.Foundation;
 
 namespace GameBox.Toolkit;
 
-/// <summary>Pops its node in with a squash and stretch, at the start and at every click, and then lets it breathe.</summary>
+/// <summary>
+/// Pops its node in with a squash and stretch, at the start and at every click, and then lets it breathe.
+/// </summary>
 public class ShowAndClickedPlayAnimation : Component
 {
     private const float BounceSeconds = 0.1f;
     private const float BreathSeconds = 0.5f;
 
-    private static readonly Vector2[] Bounces = [new(1.2f, 0.9f), new(0.95f, 1.05f), new(1.1f, 0.95f), new(0.98f, 1.02f)];
+    private static readonly Vector2[] Bounces =
+        [new(1.2f, 0.9f), new(0.95f, 1.05f), new(1.1f, 0.95f), new(0.98f, 1.02f)];
+
     private static readonly float[] Breaths = [1.03f, 1, 0.97f, 1];
 
     [Stored] private Vector3 _scale = Vector3.One;

@@ -3,7 +3,9 @@ namespace GameBox.Toolkit;
 /// <summary>Takes a part of what a camera sees, without showing it on the screen.</summary>
 internal static class OffscreenShot
 {
-    /// <summary>Renders the layers into <paramref name="frame"/>, which it uses up, and cuts an area out of it.</summary>
+    /// <summary>
+    /// Renders the layers into <paramref name="frame"/>, which it uses up, and cuts an area out of it.
+    /// </summary>
     public static Texture2D Take(Camera camera, int layers, RenderTexture frame, Rect area, PixelLayout layout)
     {
         var active = RenderTexture.Active;

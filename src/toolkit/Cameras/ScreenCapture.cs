@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>Cuts its own rectangle out of one layer of the main camera's view. It must be a child of its canvas.</summary>
+/// <summary>
+/// Cuts its own rectangle out of one layer of the main camera's view. It must be a child of its canvas.
+/// </summary>
 public class ScreenCapture : UiComponent
 {
     public UiCanvas? canvas;
@@ -13,9 +15,10 @@ public class ScreenCapture : UiComponent
     {
         var camera = Cameras.OrMain(null);
         var space = canvas ?? Canvas ?? throw new InvalidOperationException($"\"{Name}\" is not under a canvas.");
-        var corner = Transform.LocalPosition.XY() - UiRect.Size / 2 + space.UiRect.Size / 2;
-        var frame = new RenderTexture((int)(Screen.Width / space.ScaleFactor), (int)(Screen.Height / space.ScaleFactor));
-        return OffscreenShot.Take(camera, 1 << CullMaskNumber, frame, new Rect(corner, UiRect.Size), PixelLayout.RGBA32);
+        var area = new Rect(Transform.LocalPosition.XY() - UiRect.Size / 2 + space.UiRect.Size / 2, UiRect.Size);
+        var frameSize = Screen.Size / space.ScaleFactor;
+        var frame = new RenderTexture((int)frameSize.X, (int)frameSize.Y);
+        return OffscreenShot.Take(camera, 1 << CullMaskNumber, frame, area, PixelLayout.RGBA32);
     }
 
     protected override void OnStart() => canvas ??= Canvas;

@@ -17,7 +17,9 @@ public partial class SpriteDrag
 
     public enum DragBackEffect { None, Immediately, TweenPosition, TweenScale, ScaleDestroy, FadeOutDestroy, Destroy }
 
-    /// <summary>Returns the piece to its pose at the start of the last drag, which is all zero before the first.</summary>
+    /// <summary>
+    /// Returns the piece to its pose at the start of the last drag, which is all zero before the first.
+    /// </summary>
     public void BackPosition()
     {
         OnTweenStartAction?.Invoke(this);

@@ -29,7 +29,9 @@ public partial class SpriteDrag : Component
     /// <summary>Only the front collider hears of a hover or a drop, even if that is the piece's own.</summary>
     public bool dropIgnoreBottom = true;
 
-    /// <summary>Holds the piece's origin at the finger plus <see cref="dragOffset"/>, wherever it was grabbed.</summary>
+    /// <summary>
+    /// Holds the piece's origin at the finger plus <see cref="dragOffset"/>, wherever it was grabbed.
+    /// </summary>
     public bool isDragOriginPoint;
 
     public Vector2 dragOffset;

@@ -1,6 +1,8 @@
 namespace VARNO;
 
-/// <summary>Spawns blueprints, picked at random, at even intervals and at random places and angles around its node.</summary>
+/// <summary>
+/// Spawns blueprints, picked at random, at even intervals and at random places and angles around its node.
+/// </summary>
 public class SM_BlueprintGenerator : Component
 {
     public List<SceneNode?> createThis = [];

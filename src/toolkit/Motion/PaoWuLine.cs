@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>Throws its node, spinning, on a gravity arc, and destroys it after a set time. Lengths suit a canvas.</summary>
+/// <summary>
+/// Throws its node, spinning, on a gravity arc, and destroys it after a set time. Lengths suit a canvas.
+/// </summary>
 public class PaoWuLine : Component
 {
     /// <summary>What a physics step counts as, however long it really is.</summary>

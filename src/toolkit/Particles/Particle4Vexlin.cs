@@ -1,6 +1,8 @@
 namespace GameBox.Toolkit;
 
-/// <summary>Plays and stops the particle emitters on and below a node. Each answers the node's own, if it has one.</summary>
+/// <summary>
+/// Plays and stops the particle emitters on and below a node. Each answers the node's own, if it has one.
+/// </summary>
 public static class Particle4Vexlin
 {
     public static ParticleEmitter? PlayParticle(SceneNode sceneNode, Vector3 pos, bool loop)

@@ -11,7 +11,9 @@ public class DragScrollRect : Component, IOnBeginDrag, IOnDrag, IOnEndDrag, IOnP
     /// <summary>By default the nearest one at or above the node.</summary>
     public UiScrollView? scrollRect;
 
-    /// <summary>An enabled listener on the same node hears the events by itself, and would now hear them twice.</summary>
+    /// <summary>
+    /// An enabled listener on the same node hears the events by itself, and would now hear them twice.
+    /// </summary>
     public EventTriggerListener? mInETL;
 
     private bool m_DragEnabled = true;

@@ -38,7 +38,9 @@ public class QPScrollControl : Component
 
     public ScrollRectEx? getScrollRect() => mScrollRect;
 
-    /// <summary>Runs from the band's right end to its left end, and at the same speed on to the default place.</summary>
+    /// <summary>
+    /// Runs from the band's right end to its left end, and at the same speed on to the default place.
+    /// </summary>
     public void previewScroll(ED_Void? callback = null)
     {
         setScrollPosH(mHbarMax);

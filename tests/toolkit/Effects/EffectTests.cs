@@ -46,7 +46,8 @@ public class EffectTests : AppTest
             """);
         var (rim, trail) = (On<Renderer>("Rim"), On<Renderer>("Trail"));
 
-        (float Power, float Red, float Alpha)[] course = [(1, 0.25f, 0.5f), (2, 0.75f, 1), (1.5f, 1, 0.5f), (0.5f, 1, 0)];
+        (float Power, float Red, float Alpha)[] course =
+            [(1, 0.25f, 0.5f), (2, 0.75f, 1), (1.5f, 1, 0.5f), (0.5f, 1, 0)];
         foreach (var (power, red, alpha) in course)
         {
             StepSeconds(Clock.Frame == 0 ? 0.5f : 1);
@@ -76,8 +77,8 @@ public class EffectTests : AppTest
         var clones = spawner.Transform.Children[1..];
         Assert.Equal(30, clones.Length);
         Assert.Equal(steps, clones.Select(clone => clone.Position.X + clone.Position.Y).Distinct().Order());
-        Assert.Equal(
-            steps, clones.Select(clone => MathF.Round(Maths.DeltaAngle(0, clone.EulerAngles.Z) / 10)).Distinct().Order());
+        var turns = clones.Select(clone => MathF.Round(Maths.DeltaAngle(0, clone.EulerAngles.Z) / 10));
+        Assert.Equal(steps, turns.Distinct().Order());
         if (steps.Length > 1)
             Assert.DoesNotContain(clones.Zip(clones[1..]), pair => pair.First.Position == pair.Second.Position);
     }

@@ -89,7 +89,8 @@ public class GuideMaskTests : SampleGameTest
         sprite.Transform.LocalScale = new Vector3(4);
         sprite.SharedMaterial = Borrow<Material>("Shader/Dissolve.mat");
         sprite.Node.AddComponent<DissolveEffect>().DissolveDelay = 1;
-        static float ShareLeft() => Screenshot().GetPixels(440, 160, 400, 400).Average(pixel => pixel.B < 0.5f ? 1f : 0);
+        static float ShareLeft() =>
+            Screenshot().GetPixels(440, 160, 400, 400).Average(pixel => pixel.B < 0.5f ? 1f : 0);
 
         StepSeconds(0.9f);
         Assert.Equal(1, ShareLeft());
@@ -109,7 +110,7 @@ public class GuideMaskTests : SampleGameTest
 
     private static void AssertLit(bool isLit, params (float X, float Y)[] points)
     {
-        foreach (var (x, y) in points)
-            Assert.True(isLit ? WorldPixel(x, y).G > 0.79f : WorldPixel(x, y).G < 0.3f, $"({x}, {y}) is {WorldPixel(x, y)}");
+        var (least, most) = isLit ? (Sky.G - 0.01f, 1f) : (0f, 0.3f);
+        Assert.All(points, point => Assert.InRange(WorldPixel(point.X, point.Y).G, least, most));
     }
 }

@@ -2,7 +2,9 @@ using GameBox.Engine;
 
 namespace GameBox.Tests;
 
-/// <summary>A running game that borrows the sample box's hints and masks, with a root for either kind of hint.</summary>
+/// <summary>
+/// A running game that borrows the sample box's hints and masks, with a root for either kind of hint.
+/// </summary>
 public abstract class SampleGameTest : AppTest
 {
     protected static readonly Color Sky = new(0.55f, 0.8f, 0.95f);
