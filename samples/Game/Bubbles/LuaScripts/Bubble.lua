@@ -6,6 +6,8 @@ function Bubble:Start()
 end
 
 function Bubble:Pop()
+    require("Box").Sound("pop")
+    require("Box").Finish()
     local transform = self.this.Transform
     transform.LocalScale = Engine.Vector3(0, 0, 1)
     transform:TweenScale(Engine.Vector3(1, 1, 1), 2)

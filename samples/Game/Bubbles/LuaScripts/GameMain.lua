@@ -1,9 +1,5 @@
+local Box = require("Box")
+
 GameMain = {}
 
-function GameMain.Start()
-    Host.SceneResourcesManager.LoadSceneAsync("Bubbles")
-end
-
-function GameMain.OnLevelWasLoaded(scene) end
-
-function GameMain.OnApplicationQuit() end
+function GameMain.Start() Box.Enter("Bubbles") end
