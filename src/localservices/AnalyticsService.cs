@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using GameBox.Foundation;
 using Microsoft.AspNetCore.Builder;
@@ -13,15 +12,13 @@ internal static class AnalyticsService
 {
     private const string Route = "/track.do";
     private const string KeysFile = "analytics_keys.json";
-    private const int MostKept = 1000;
 
     public static void Map(WebApplication app, string tree)
     {
-        var accepted = new ConcurrentQueue<string>();
+        var accepted = new RecentDocuments();
         app.Use(HideKeys);
         app.MapPost(Route, context => Take(context, Path.Join(tree, KeysFile), accepted));
-        app.MapGet(Route, context =>
-            Results.Text($"[{string.Join(",\n", accepted)}]", "application/json; charset=utf-8").ExecuteAsync(context));
+        app.MapGet(Route, accepted.List);
     }
 
     private static Task HideKeys(HttpContext context, RequestDelegate next) =>
@@ -29,7 +26,7 @@ internal static class AnalyticsService
             ? Results.NotFound().ExecuteAsync(context)
             : next(context);
 
-    private static async Task Take(HttpContext context, string keysPath, ConcurrentQueue<string> accepted)
+    private static async Task Take(HttpContext context, string keysPath, RecentDocuments accepted)
     {
         using var body = new StreamReader(context.Request.Body);
         var document = await body.ReadToEndAsync();
@@ -48,9 +45,7 @@ internal static class AnalyticsService
             return;
         }
 
-        accepted.Enqueue(document);
-        if (accepted.Count > MostKept)
-            accepted.TryDequeue(out _);
+        accepted.Add(document);
     }
 
     private static string? AppOf(string document)

@@ -77,6 +77,8 @@ public sealed class LocalServer : IDisposable
         // Before the content files, among which it hides its keys.
         AnalyticsService.Map(app, tree);
         ContentFileService.Map(app, tree);
+        new PromotionService(tree).Map(app);
+        TrackingService.Map(app);
         SummaryService.Map(app, tree);
         TimeService.Map(app);
         PartnerListService.Map(app, tree);

@@ -25,6 +25,7 @@ internal static class AppWiring
     public static void UseLocalServices(string address)
     {
         var services = ServiceSettings.Current;
+        services.Promotion = services.Tracking = address;
         services.Summary = services.TestSummary = address;
         services.Analytics = services.Time1 = services.Time2 = services.PartnerList = address;
     }

@@ -26,6 +26,11 @@ public abstract class Launcher : Component
     {
     }
 
+    /// <summary>The last step, which a failed launch does not reach. The launcher may be destroyed by then.</summary>
+    protected virtual void AfterLaunch()
+    {
+    }
+
     /// <summary>Runs after the remote console was switched on or off. The launcher may be long destroyed.</summary>
     protected virtual void AfterConsoleSwitched()
     {
@@ -44,7 +49,9 @@ public abstract class Launcher : Component
 
         InstantiateMainTemplate();
         ApplyLogSetting();
+        BridgePeers.Promotion?.IsLogEnabled = true;
         InstallTapSwitches();
+        AfterLaunch();
         HasSucceeded = true;
     }
 

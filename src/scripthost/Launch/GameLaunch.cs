@@ -1,3 +1,5 @@
+using GameBox.Panels;
+
 namespace GameBox.ScriptHost;
 
 /// <summary>Starts the app with Lua: hot-fix commands and the remote console's lines run in the Lua machines.</summary>
@@ -7,6 +9,8 @@ public class GameLaunch : Launcher
 
     protected override void BeforeHotFixes() =>
         BackgroundResManager.SetLuaExecutor(command => CorvexManagerMain.Instance.SafeDoString(command, true));
+
+    protected override void AfterLaunch() => PromoteUIManager.InitCallback();
 
     protected override void AfterConsoleSwitched()
     {
