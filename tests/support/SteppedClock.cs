@@ -1,6 +1,6 @@
 namespace GameBox.Tests;
 
-/// <summary>A device clock that stands still until it is moved. Its time zone is UTC.</summary>
+/// <summary>A device clock that stands still until it is moved. Its time zone starts as UTC.</summary>
 public sealed class SteppedClock : TimeProvider
 {
     private long _ticks;
@@ -8,7 +8,9 @@ public sealed class SteppedClock : TimeProvider
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
 
     public override long GetTimestamp() => Interlocked.Read(ref _ticks);
 
