@@ -55,6 +55,7 @@ public class PromotionServiceTests : AppTest
 
     private LocalServer Serve(string tree)
     {
+        Ship("settingasset.json", "{}");
         var server = LocalServer.Start(tree);
         AtEnd(server.Dispose);
         AtEnd(_http.Dispose);

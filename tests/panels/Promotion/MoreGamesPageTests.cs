@@ -38,7 +38,7 @@ public class MoreGamesPageTests : PromotionTest
 
         Tap(CentreOf(pager));
         Tap(CentreOf(row.installButton));
-        Assert.Equal(["banner", "row"], Phone.Sent(YKUtils.ACTION_VOID_OPENURL));
+        Assert.Equal(["banner", "row"], Phone.Sent(YKUtils.ACTION_VOID_OPENURL).AsEnumerable());
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class OwnInterstitialTests : PromotionTest
         Assert.False(PromoteUIManager.ShowInterstitial());
         var panel = Scenes.FindComponent<InterstitialPicPanel>()!;
         Assert.StartsWith(template, panel.Name);
-        Assert.Equal(0, Audio.Volume);
+        Assert.Equal(0, Audio.GlobalVolume);
 
         // Without the polling, the reports stay in the queue.
         Client.StopAllRoutines();
@@ -45,10 +45,10 @@ public class OwnInterstitialTests : PromotionTest
         StepSeconds(0.6f);
 
         Assert.Equal(["start", "stop"], _heard);
-        Assert.Equal(["https://store.example/whale"], Phone.Sent(YKUtils.ACTION_VOID_OPENURL));
+        Assert.Equal("https://store.example/whale", Assert.Single(Phone.Sent(YKUtils.ACTION_VOID_OPENURL)));
         Assert.Equal(["show org.example.whale ", "click org.example.whale "], Reports);
         Assert.False(panel.IsAlive() || picture.IsAlive());
-        Assert.Equal(1, Audio.Volume);
+        Assert.Equal(1, Audio.GlobalVolume);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public class OwnInterstitialTests : PromotionTest
 
         StepUntil(() => panel.finalPanel.Node.IsActive);
         Assert.Equal(["start", "fail", "stop"], _heard);
-        Assert.Equal(1, Audio.Volume);
+        Assert.Equal(1, Audio.GlobalVolume);
         Assert.Contains("Video Play Error===>CannotDecode", Errors);
 
         TapAndWait(panel.finalPanel.closeBtn);

@@ -34,6 +34,7 @@ public class PromotionArbiterTests : PromotionTest
     [Fact]
     public void A_button_counts_from_within_its_creation_and_no_longer_within_its_destruction()
     {
+        Phone.Settings.Language = "chinese";
         var canvas = Begin("GOOGLE_PLAY");
         AddButton(canvas).Destroy();
         Step();
@@ -43,7 +44,6 @@ public class PromotionArbiterTests : PromotionTest
         var (kept, lost) = (AddButton(canvas), AddButton(canvas));
         Assert.False(kept.IsActive || lost.IsActive);
         lost.DestroyNow();
-        Phone.Settings.Language = "chinese";
         Phone.Callback(BannerHidden);
         Step();
 

@@ -24,10 +24,9 @@ public class PromotionIconTests : PromotionTest
                 colours.Add(picture.GetPixel(0, 0));
             return colours.Count == 2 && shown.Count > 3;
         });
-        Step();
 
         Assert.Equal(icon.mRawImage!.Texture, Assert.Single(shown, picture => picture.IsAlive()));
-        Assert.Equal(["moregame_butt_game_own"], Phone.Sent(ReportShow));
+        Assert.Equal("moregame_butt_game_own", Assert.Single(Phone.Sent(ReportShow)));
         var mark = On<UiRect>("AdCornerMark");
         Assert.Equal(60, mark.Size.X, 0.01f);
         Assert.Equal(icon.mRawImage.UiRect.GetWorldCorners()[0], mark.GetWorldCorners()[0]);
@@ -46,7 +45,7 @@ public class PromotionIconTests : PromotionTest
         Assert.Empty(Phone.Sent(ShowDialog));
         Tap(centre);
         Tap(centre);
-        Assert.Equal([","], Phone.Sent(ShowDialog));
+        Assert.Equal(",", Assert.Single(Phone.Sent(ShowDialog)));
         Step(60);
         Tap(centre);
 
@@ -74,7 +73,7 @@ public class PromotionIconTests : PromotionTest
         StepSeconds(1);
 
         Assert.Single(Phone.Sent(ShowDialog));
-        Assert.Equal(["moregame_butt_game_own"], Phone.Sent(ReportClick));
+        Assert.Equal("moregame_butt_game_own", Assert.Single(Phone.Sent(ReportClick)));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public abstract class PromotionTest : AppTest
     protected PromotionTest()
     {
         AtEnd(Server.Dispose);
+        Ship("settingasset.json", "{}");
         ServiceSettings.Current.Promotion = ServiceSettings.Current.Tracking = Server.Url;
         PromoteManager.isPromoteLogEnabled = true;
         Server.Route(EntryPath, Reply.Ok("""{"act":0}"""));
