@@ -24,8 +24,9 @@ internal sealed class PromotionService(string tree)
     private static JsonNode? Icons(Offers offers) =>
         offers.Icons is [_, ..] icons ? new JsonObject { ["appInfo"] = icons } : null;
 
-    private JsonNode? NextInterstitial(Offers offers) =>
-        offers.Interstitials is [_, ..] all ? all[(Interlocked.Increment(ref _interstitialsAsked) - 1) % all.Count] : null;
+    private JsonNode? NextInterstitial(Offers offers) => offers.Interstitials is [_, ..] all
+        ? all[(Interlocked.Increment(ref _interstitialsAsked) - 1) % all.Count]
+        : null;
 
     private async Task Answer(HttpContext context, Func<Offers, JsonNode?> choose)
     {
@@ -53,7 +54,7 @@ internal sealed class PromotionService(string tree)
         return JsonSerializer.Deserialize<Offers>(text, JsonSerializerOptions.Web) ?? new Offers();
     }
 
-    /// <summary>A copy in which every choice is made for the asker, and every address of the tree is complete.</summary>
+    /// <summary>A copy with every choice made for the asker, and every address of the tree complete.</summary>
     private static JsonNode? Tailor(JsonNode? node, Asker asker, string origin) => node switch
     {
         JsonArray items => new JsonArray([.. items.Select(item => Tailor(item, asker, origin))]),

@@ -33,7 +33,8 @@ public class MoreGamesPageTests : PromotionTest
         var pages = new List<int>();
         pager.GotoPage(0, anim: false);
         pager.onPageChange += () => pages.Add(pager.currentPage);
-        StepSeconds(9.1f);
+        StepUntil(() => pages.Count == 1);
+        StepSeconds(6.5f);
         Assert.Equal([1, 2, 0], pages);
 
         Tap(CentreOf(pager));

@@ -85,7 +85,7 @@ public class OwnInterstitialTests : PromotionTest
         Assert.False(panel.IsAlive());
         Assert.Equal(["start", "stop", "stop"], _heard);
         Assert.Equal(2, Phone.Sent(YKUtils.ACTION_VOID_OPENURL).Length);
-        Assert.Equal(["show", "click", "click"], Reports.Select(report => report.Replace(" org.example.film trailer", "")));
+        Assert.Equal(new[] { "show", "click", "click" }.Select(act => act + " org.example.film trailer"), Reports);
     }
 
     [Fact]

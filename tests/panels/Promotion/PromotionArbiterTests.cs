@@ -38,7 +38,7 @@ public class PromotionArbiterTests : PromotionTest
         var canvas = Begin("GOOGLE_PLAY");
         AddButton(canvas).Destroy();
         Step();
-        Assert.Equal(["1", "0"], Logged.Select(line => line.Message.Split("showing count = ")).SelectMany(parts => parts[1..]));
+        Assert.Equal(["1", "0"], Logged.SelectMany(line => line.Message.Split("showing count = ").Skip(1)));
 
         Phone.Callback(BannerShown);
         var (kept, lost) = (AddButton(canvas), AddButton(canvas));

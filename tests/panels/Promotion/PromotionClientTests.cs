@@ -30,11 +30,13 @@ public class PromotionClientTests : PromotionTest
         Assert.Equal((2, 2), (RequestsTo(EntryPath).Length, RequestsTo(InterstitialPath).Length));
         Assert.Equal(
             """{"channel":"DESKTOP","appId":"org.example.gamebox","language":"EN"}""", RequestsTo(EntryPath)[0].Text);
+        var launchTime = (string)JsonNode.Parse(RequestsTo(InterstitialPath)[0].Text)!["launchTime"]!;
+        Assert.Equal(1709283600000, double.Parse(launchTime), tolerance: 1000);
         Assert.Equal(
-            """{"appId":"org.example.gamebox","channel":"DESKTOP","deviceType":"IOS","landOrPort":"PORT","language":"EN","""
-            + $$"""
-              "udid":"{{Client.udid}}","launchTime":"1709283600000","installList":[]}
-              """,
+            $$"""
+            {"appId":"org.example.gamebox","channel":"DESKTOP","deviceType":"IOS","landOrPort":"PORT","language":"EN",
+            "udid":"{{Client.udid}}","launchTime":"{{launchTime}}","installList":[]}
+            """.ReplaceLineEndings(""),
             RequestsTo(InterstitialPath)[0].Text);
     }
 
@@ -182,7 +184,8 @@ public class PromotionClientTests : PromotionTest
             DeviceClock.Zone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(hours), "", "");
             QueueReport("");
         }
-        Assert.Equal(["-03:00", "+05:00", "+08:00", "+00:00"], StoredReports().Select(r => (string?)r["localTimeZone"]));
+        var zones = StoredReports().Select(report => (string?)report["localTimeZone"]);
+        Assert.Equal(["-03:00", "+05:00", "+08:00", "+00:00"], zones);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class PromotionIconTests : PromotionTest
         Screen.Resize(200, 200);
         ShowUi("include @Assets/Resources/moregame/FadingIcon.prefab as Icon");
         var icon = On<IconScript>("Icon");
-        var pictures = Array.ConvertAll([Color.Red, Color.Blue, Color.Green, Color.White], color => SolidTexture(color));
+        var pictures = Array.ConvertAll([Color.Red, Color.Blue, Color.Green, Color.White], tone => SolidTexture(tone));
         Array.ForEach(pictures, picture => picture.Name = "named");
         var next = 1;
         icon.SetAction(() => new DisplayModel { icon = pictures[next], isNew = next++ == 1 }, pictures[0]);

@@ -11,8 +11,9 @@ public class PromotionRequestTests : PromotionTest
     public void A_post_is_signed_only_when_it_has_a_key()
     {
         var acts = new List<int>();
+        var url = Server.Url + "v2/promo";
         foreach (var key in new[] { "key", "" })
-            Finish(Requests.RequestInfo(Server.Url + "v2/promo", "{\"a\":\"é\"}", (_, r) => acts.Add(r.GetInt("act")), key));
+            Finish(Requests.RequestInfo(url, "{\"a\":\"é\"}", (_, r) => acts.Add(r.GetInt("act")), key));
 
         var sent = RequestsTo(ReportPath);
         Assert.Equal([1, 1], acts);

@@ -24,8 +24,9 @@ public abstract class PromotionTest : AppTest
         PromoteManager.isPromoteLogEnabled = true;
         Server.Route(EntryPath, Reply.Ok("""{"act":0}"""));
         Server.Route(ReportPath, Reply.Ok("""{"act":1,"msg":"","data":[]}"""));
-        Server.Route(InterstitialPath, _ => Reply.Ok(
-            _interstitials.TryDequeue(out var data) ? $$"""{"act":1,"data":{{data}}}""" : """{"act":0,"msg":"none"}"""));
+        Server.Route(InterstitialPath, _ => Reply.Ok(_interstitials.TryDequeue(out var data)
+            ? $$"""{"act":1,"data":{{data}}}"""
+            : """{"act":0,"msg":"none"}"""));
     }
 
     protected LoopbackServer Server { get; } = new();
@@ -51,7 +52,7 @@ public abstract class PromotionTest : AppTest
         StepUntil(() => Client.IsEntryDataReady);
     }
 
-    /// <summary>Adds an interstitial to those that the service hands out, once each. Its video is "/NAME.mp4".</summary>
+    /// <summary>Has the service hand out an interstitial, once. Its video is "/NAME.mp4".</summary>
     protected void Offer(string name, string materialType, bool canSkip = true) => _interstitials.Enqueue($$$"""
         {"appLink":"https://store.example/{{{name}}}","appName":"{{{name}}}","appId":"org.example.{{{name}}}",
          "materialType":"{{{materialType}}}","linkType":"","appLaunchUrl":"",

@@ -1,6 +1,7 @@
 using GameBox.ContentPacks;
 using GameBox.Engine;
 using GameBox.Foundation;
+using GameBox.Panels;
 using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
@@ -16,6 +17,7 @@ public class LauncherTests : AppTest
         string launcher, string settings, int[] taps)
     {
         UseLauncher(launcher);
+        Phone.Settings.Channel = "GOOGLE_PLAY";
 
         StartApp(("Shipped/settingasset.json", settings), ("MainApp/Prefabs/GameLaunch.prefab", "node\n  node Marker"));
 
@@ -32,6 +34,11 @@ public class LauncherTests : AppTest
         foreach (var tap in taps)
             Tap(places[tap] * Screen.Size);
         Assert.True(Log.Enabled);
+
+        // Both switch the promotion log on, but only the Lua launcher starts the arbiter.
+        YKUtils.InvokeMoreGameEvent(true);
+        Assert.True(PromoteManager.isPromoteLogEnabled);
+        Assert.Equal(launcher == "GameLaunch", Logged.Any(line => line.Message == "PROMOTE: OnMoreGameShow"));
     }
 
     [Fact]

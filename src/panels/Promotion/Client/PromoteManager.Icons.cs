@@ -16,7 +16,7 @@ public partial class PromoteManager
     public Texture2D? defaultIcon =>
         mDefaultIcon = mDefaultIcon.OrNull() ?? BuiltInResources.Load<Texture2D>("qzmoregame_button_default");
 
-    /// <summary>One of the service's entries, else one of the settings' promoted games, else the default icon.</summary>
+    /// <summary>An entry of the service, else a promoted game of the settings, else the default icon.</summary>
     /// <param name="isSelfFetchEnable">Accepts an entry whose picture the caller has to fetch by its address.</param>
     public DisplayModel GetRandomIcon(bool isSelfFetchEnable)
     {

@@ -107,7 +107,8 @@ public partial class PromoteManager : ActorSingleton<PromoteManager>
         StopRoutine(_polling);
         _polling = StartRoutine(DoWork());
         RuntimeDebug.CreateRuntimeCommand(
-            "PromoteLogSwitcher", [LeftTop, RightTop, RightBottom, LeftBottom, LeftTop], on => isPromoteLogEnabled = on);
+            "PromoteLogSwitcher", [LeftTop, RightTop, RightBottom, LeftBottom, LeftTop],
+            on => isPromoteLogEnabled = on);
     }
 
     /// <summary>Called for a tap on a cell of the more-games page. It plays nothing.</summary>
@@ -153,9 +154,10 @@ public partial class PromoteManager : ActorSingleton<PromoteManager>
         if (G.AD_ICON_ENTRY_URL is not { Length: > 0 } url)
             yield break;
 
-        var question = new MoreGameEntryDataRequestModel { channel = channel, appId = appId, language = RequestLanguage };
+        var question = ServiceJson.Format(
+            new MoreGameEntryDataRequestModel { channel = channel, appId = appId, language = RequestLanguage });
         yield return Requests.RequestInfo<MoreGameEntryDataResponseModel>(
-            url, ServiceJson.Format(question), (_, reply) => TakeEntries(reply));
+            url, question, (_, reply) => TakeEntries(reply));
     }
 
     private void TakeEntries(MoreGameEntryDataResponseModel reply)

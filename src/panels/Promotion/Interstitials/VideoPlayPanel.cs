@@ -38,7 +38,10 @@ public class VideoPlayPanel : PromotedAppPage
     {
         Player.Reported += OnPlayerEvent;
         if (PromoteManager.Instance is { } client && client.IsVideoCached(model.videoUrl))
-            (Player.Location, Player.Path) = (VideoLocation.PersistentData, client.GetVideoShortLocalPath(model.videoUrl));
+        {
+            Player.Location = VideoLocation.PersistentData;
+            Player.Path = client.GetVideoShortLocalPath(model.videoUrl);
+        }
 
         Describe(model, onClickPlay);
         (this.onVideoFinished, this.onClickSkip) = (onVideoFinished, onClickSkip);

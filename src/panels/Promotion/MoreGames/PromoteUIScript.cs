@@ -137,7 +137,7 @@ public class PromoteUIScript : Component
         bannerHeight = width / BannerAspect;
         bannerRoot.Size = new Vector2(width * _banners.Count, bannerHeight);
         bannerView.Size = bannerView.Size with { Y = bannerHeight };
-        Fill(bannerRoot, "BannerItem", _banners, firstIndex: 0, new Vector2(width, bannerHeight), new Vector2(width, 0));
+        Fill(bannerRoot, "BannerItem", _banners, firstIndex: 0, size: new(width, bannerHeight), step: new(width, 0));
 
         // The page that was showing may be gone.
         mPageView = bannerView.GetComponent<PageView>();
@@ -153,7 +153,7 @@ public class PromoteUIScript : Component
         var width = P2.Size.X;
         tableRoot.Size = new Vector2(width, RowHeight * _tables.Count);
         tableRoot.AnchoredPosition = new Vector2(0, -bannerHeight);
-        Fill(tableRoot, "TableItem", _tables, firstIndex: 1, new Vector2(width, RowHeight), new Vector2(0, -RowHeight));
+        Fill(tableRoot, "TableItem", _tables, firstIndex: 1, size: new(width, RowHeight), step: new(0, -RowHeight));
     }
 
     protected override void OnCreate()

@@ -10,7 +10,7 @@ public class MoreGameEntryDataRequestModel
     public string language = "";
 }
 
-/// <summary>An <see cref="act"/> of 1 brings the list, 0 switches more games off, and any other means "ask again".</summary>
+/// <summary>An <see cref="act"/> of 1 brings the list, 0 switches more games off, any other is "ask again".</summary>
 public class MoreGameEntryDataResponseModel
 {
     public int act;
