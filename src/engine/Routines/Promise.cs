@@ -30,7 +30,7 @@ public class Promise<T> : IWaitable
     /// <summary>Answers a promise of the same outcome, which settles after the handler has run.</summary>
     public Promise<T> Then(Action<T>? onResolved, Action<Exception>? onRejected = null)
     {
-        var next = CreateNext();
+        var next = new Promise<T>();
         WhenSettled(() => next.RejectOnError(() =>
         {
             if (Error == null)
@@ -43,9 +43,6 @@ public class Promise<T> : IWaitable
     }
 
     public Promise<T> Catch(Action<Exception> onRejected) => Then(onResolved: null, onRejected);
-
-    /// <summary>The promise that <see cref="Then"/> answers, so that a subclass can keep its own type along a chain.</summary>
-    protected virtual Promise<T> CreateNext() => new();
 
     private void WhenSettled(Action continuation)
     {
