@@ -10,6 +10,9 @@ public class CoverAttachmentTexture : Component
 {
     private const string ShaderPath = "Shader/CoverTexture.shader";
 
+    // Covers of the same data lie on top of each other, as when a character is replaced by a fresh one.
+    private static readonly List<CoverAttachmentTexture> Existing = [];
+
     private readonly List<Material> m_Materials = [];
     private readonly List<Texture> m_OriginalTextures = [];
     private readonly List<RenderTexture> m_RenderTextures = [];
@@ -22,7 +25,7 @@ public class CoverAttachmentTexture : Component
     {
         Log.Info("执行了-------DebugLodCover");
         if (GetAtlasRegion(attachmentName) is { Page.Material.MainTexture: RenderTexture copy } region
-            && m_RenderTextures.Contains(copy) && LoadShader() is { } shader)
+            && m_RenderTextures.Count > 0 && LoadShader() is { } shader)
         {
             PagePainting.Cover(copy, region, newTexture, shader);
         }
@@ -48,6 +51,7 @@ public class CoverAttachmentTexture : Component
         if (m_Sk?.Data is not { } data || LoadShader() is not { } shader)
             return;
 
+        Existing.Add(this);
         foreach (var material in data.Materials)
         {
             if (material.MainTexture is not { } source)
@@ -63,8 +67,15 @@ public class CoverAttachmentTexture : Component
 
     protected override void OnDestroy()
     {
-        foreach (var (material, source) in m_Materials.Zip(m_OriginalTextures))
-            material.MainTexture = source;
+        Existing.Remove(this);
+        foreach (var (material, source, copy) in m_Materials.Zip(m_OriginalTextures, m_RenderTextures))
+        {
+            // A later cover keeps the material, and takes over the duty to restore it.
+            if (Existing.Find(cover => cover.m_OriginalTextures.Contains(copy)) is { } later)
+                later.m_OriginalTextures[later.m_OriginalTextures.IndexOf(copy)] = source;
+            else
+                material.MainTexture = source;
+        }
     }
 
     private Shader? LoadShader()

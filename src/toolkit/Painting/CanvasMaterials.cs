@@ -3,7 +3,7 @@ using GameBox.ContentPacks;
 namespace GameBox.Toolkit;
 
 /// <summary>
-/// Where a game keeps the shaders of a <see cref="CanvasUtil"/>, and the materials that stand in for them.
+/// Where a game keeps the shaders of a <see cref="StampCanvas"/>, and the materials that stand in for them.
 /// </summary>
 internal static class CanvasMaterials
 {

@@ -47,7 +47,9 @@ public class QZDrawingboard() : StampCanvas(new Color(1, 1, 1, 0))
 
     private protected override CoverageGrid CreateFilledSign() => new(FillTileNum, FillTileNum);
 
-    private protected override Material MaterialOf(string shaderName) => new(Shader.Find(shaderName));
+    // A pack's shader is found by name only once something else has opened its archive.
+    private protected override Material? MaterialOf(string shaderName) =>
+        Shader.Find(shaderName) is { } shader ? new Material(shader) : CanvasMaterials.Get(shaderName);
 
     private protected override Vector2? PlaceOfStamp(Vector2 hit)
     {

@@ -71,7 +71,7 @@ public abstract class StampCanvas : Component
         if (rtt == null)
             return;
         using var scope = new DrawingScope(rtt);
-        if (MaterialOf(CanvasMaterials.CoverDest) is { Shader: not null } cover)
+        if (MaterialOf(CanvasMaterials.CoverDest) is { } cover)
         {
             cover.Color = color;
             Immediate.DrawTexture(new Rect(Vector2.Zero, rtt.Size), Blank.OrNull() ?? Texture2D.Clear, cover);

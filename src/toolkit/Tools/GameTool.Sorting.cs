@@ -8,7 +8,10 @@ public partial class GameTool
     public static void setAnimationSortOrder(SkeletonAnimator? curAni, SkeletonAnimator? oldAni) =>
         setAnimationSortOrder(curAni, oldAni, 0);
 
-    public static void setAnimationSortOrder(SkeletonAnimator? curAni, int orderInLayer = OnTop) =>
+    // Not a default value of the next form, which a script's nil for a missing reference would then select.
+    public static void setAnimationSortOrder(SkeletonAnimator? curAni) => setAnimationSortOrder(curAni, OnTop);
+
+    public static void setAnimationSortOrder(SkeletonAnimator? curAni, int orderInLayer) =>
         setUxAnimationSortOrder(curAni.OrNull()?.Node, orderInLayer);
 
     public static void setAnimationSortOrder(SkeletonAnimator? curAni, SkeletonAnimator? oldAni, int addSortoder) =>

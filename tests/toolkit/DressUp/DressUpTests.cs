@@ -142,9 +142,7 @@ public class DressUpTests : AppTest
     [Fact]
     public void A_cover_paints_the_shared_pages_until_it_is_destroyed()
     {
-        const string shader = "Shader/CoverTexture.shader";
-        AddBuiltIn((shader, File.ReadAllText(RepositoryPath("samples/MainApp/" + shader))));
-        ResourcesManager.SUBGAME_RESOURCES_DIRECTORY = ResourcesManager.RESOURCES_LOCAL_DIRECTORY;
+        ProvideCoverShader();
         Character(_data, x: 3);
         var cover = _doll.Node.AddComponent<CoverAttachmentTexture>();
 
@@ -158,5 +156,32 @@ public class DressUpTests : AppTest
         cover.DestroyNow();
         AssertColor(Color.White, WorldPixel(3, 2));
         AssertQuartersAt(0, -2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Covers_of_the_same_data_all_paint_and_the_last_to_go_restores_the_pages(int firstToGo)
+    {
+        ProvideCoverShader();
+        var covers = new[] { _doll, Character(_data, x: 3) }
+            .Select(doll => doll.Node.AddComponent<CoverAttachmentTexture>()).ToArray();
+
+        covers[0].Cover("hat", SolidTexture(Color.Magenta));
+        AssertColor(Color.Magenta, WorldPixel(0, 2));
+
+        covers[firstToGo].DestroyNow();
+        covers[1 - firstToGo].Cover("hat", SolidTexture(Color.Cyan));
+        AssertColor(Color.Cyan, WorldPixel(0, 2));
+
+        covers[1 - firstToGo].DestroyNow();
+        AssertColor(Color.White, WorldPixel(0, 2));
+    }
+
+    private static void ProvideCoverShader()
+    {
+        const string shader = "Shader/CoverTexture.shader";
+        AddBuiltIn((shader, File.ReadAllText(RepositoryPath("samples/MainApp/" + shader))));
+        ResourcesManager.SUBGAME_RESOURCES_DIRECTORY = ResourcesManager.RESOURCES_LOCAL_DIRECTORY;
     }
 }

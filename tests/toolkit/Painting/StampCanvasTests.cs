@@ -138,15 +138,16 @@ public sealed class StampCanvasTests : PaintingTest
 
     private CanvasUtil DirtyPlate(string material = "CanvasCleanEffect")
     {
-        var canvas = StartOnSquare<CanvasUtil>(material, "");
+        var canvas = StartOnSquare<CanvasUtil>($"Assets/MainApp/Material/{material}.mat", "");
         canvas.SetDefaultCanvasMaterial();
         canvas.SetMainTexture(Red);
         canvas.SetTargetTexture(Green);
         return canvas;
     }
 
+    /// <summary>Nothing in its blueprint opens the archive that holds the brush's shader.</summary>
     private QZDrawingboard Board(string settings) =>
-        StartOnSquare<QZDrawingboard>("DrawTexture", $"PaintBrush=@Assets/MainApp/UI/common/Brush.png {settings}");
+        StartOnSquare<QZDrawingboard>("board.mat", $"PaintBrush=@UI/common/Brush.png {settings}");
 
     /// <summary>The square is two units wide.</summary>
     private T StartOnSquare<T>(string material, string settings) where T : Component => Start<T>(
@@ -154,10 +155,11 @@ public sealed class StampCanvasTests : PaintingTest
         node
           MeshFilter mesh=@square.mesh
           MeshCollider3D sharedMesh=@square.mesh
-          MeshRenderer sharedMaterial=@Assets/MainApp/Material/{material}.mat
+          MeshRenderer sharedMaterial=@{material}
           {typeof(T).Name} {settings}
         """,
         Copied("UI/common/none.svg"), Copied("UI/common/Brush.svg"),
+        ("board.mat", "Shader=\"Sprites/Default\""),
         ("square.mesh", """
         Vertices=[[1 1 0] [1 -1 0] [-1 -1 0] [-1 1 0]]
         Uvs=[[1 1] [1 0] [0 0] [0 1]]

@@ -75,6 +75,21 @@ public sealed class ToolkitSceneTests : AppTest
         Assert.Equal([10, 12], _farm.GetComponentsInChildren<ParticleEmitter>().Select(found => found.SortingOrder));
     }
 
+    [Theory]
+    [InlineData("doll", 9999)]
+    [InlineData("doll, 4", 4)]
+    [InlineData("doll, nil", 0)]
+    public void A_scripts_missing_reference_is_not_taken_for_a_missing_order(string arguments, int expected)
+    {
+        var doll = Character(LoadSkeleton("bone root"));
+        using var lua = ScriptBinding.NewMachine();
+        lua.Globals["doll"] = doll;
+
+        lua.Run($"Host.GameTool.setAnimationSortOrder({arguments})");
+
+        Assert.Equal(expected, doll.MeshRenderer.SortingOrder);
+    }
+
     [Fact]
     public void An_animation_that_is_on_track_0_is_not_started_again()
     {
