@@ -3,6 +3,8 @@ namespace GameBox.Panels;
 /// <summary>The page that lists all partner games. It fetches the list anew when it starts.</summary>
 public class PromotionGameUI : PartnerView
 {
+    private bool _isFilled;
+
     /// <summary>The page, shown or hidden; null once it is destroyed.</summary>
     public static PromotionGameUI? Instance { get; private set; }
 
@@ -18,11 +20,12 @@ public class PromotionGameUI : PartnerView
     }
 
     /// <summary>
-    /// Only hides a page that has all its icons. Any other is destroyed, so that the next loads them again.
+    /// Only hides a page that has its list and all its icons. Any other is destroyed, so that the next loads them
+    /// again.
     /// </summary>
     public override void OnClickClose()
     {
-        if (PromotionItemManager.Get is { } store && store.DownloadIconCount == store.TotalDataCount)
+        if (_isFilled && PromotionItemManager.Get is { } store && store.DownloadIconCount == store.TotalDataCount)
             Node.SetActive(false);
         else
             Node.Destroy();
@@ -47,6 +50,7 @@ public class PromotionGameUI : PartnerView
             yield break;
         (store.TotalDataCount, store.DownloadIconCount) = (store.TotalItemCount, 0);
         FillList(store);
+        _isFilled = true;
     }
 
     protected override void OnCreate()

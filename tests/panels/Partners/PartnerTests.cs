@@ -88,6 +88,21 @@ public class PartnerTests : AppTest
         Assert.Null(PromotionGameUI.Instance);
     }
 
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(500, false)]
+    public void An_empty_page_is_kept_only_if_its_list_has_come(int status, bool isKept)
+    {
+        _server.Route("/getpromoinfo", Reply.Ok("""{"info":[]}""") with { Status = status });
+        NewStore();
+        var page = PromotionGameUI.Create();
+        Finish(page.SyncPromotionGames(page.url));
+
+        page.OnClickClose();
+        Step();
+        Assert.Equal(isKept, page.IsAlive());
+    }
+
     [Fact]
     public void Without_a_store_the_views_stay_empty_and_still_close()
     {
