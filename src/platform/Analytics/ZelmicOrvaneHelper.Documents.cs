@@ -12,7 +12,7 @@ public partial class ZelmicOrvaneHelper
         new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The document of one event. The service relies on the order of its keys.</summary>
-    public string ToJson(string eventName, params object?[]? values)
+    public string ToJson(string eventName, object?[]? values = null)
     {
         var happening = new JsonObject
         {

@@ -71,11 +71,11 @@ internal sealed class QZTesselHelper : Component
 
     public static Vector3 Pixel2Dp(Vector3 pixel) => YKUtils.Pixel2Dp(pixel);
 
-    public static nint CreateAnsi(string? str) => YKUtils.CreateAnsi(str);
+    public static long CreateAnsi(string? str) => YKUtils.CreateAnsi(str);
 
-    public static void ReleaseAnsi(nint ptr) => YKUtils.ReleaseAnsi(ptr);
+    public static void ReleaseAnsi(long ptr) => YKUtils.ReleaseAnsi(ptr);
 
-    public static string? AnsiToStr(nint ptr) => YKUtils.AnsiToStr(ptr);
+    public static string? AnsiToStr(long ptr) => YKUtils.AnsiToStr(ptr);
 
     public static object? ReadDictObjectByKeys(object? o, params string[] keys) =>
         YKUtils.ReadDictObjectByKeys(o, keys);

@@ -1,7 +1,7 @@
 namespace GameBox.PlatformBridge;
 
 /// <summary>
-/// Starts the app without Lua. A hot fix that carries a command stays undeployed, and the remote console only shows
+/// Starts the app without Lua. A hot fix is deployed but its command is not run, and the remote console only shows
 /// the log.
 /// </summary>
 public class TesselGameLauncher : Launcher;

@@ -3,29 +3,29 @@ using System.Runtime.InteropServices;
 namespace GameBox.PlatformBridge;
 
 /// <summary>
-/// Unmanaged zero-terminated texts. Scripts hand the addresses back, so only those given out here are followed: any
-/// other would read or free memory at will.
+/// Unmanaged zero-terminated texts. Their addresses travel as plain integers, since no pointer crosses into a script,
+/// and only those given out here are followed: any other would read or free memory at will.
 /// </summary>
 internal static class AnsiBuffers
 {
-    private static readonly HashSet<nint> Live = [];
+    private static readonly HashSet<long> Live = [];
 
-    public static nint Create(string? text)
+    public static long Create(string? text)
     {
-        var buffer = Marshal.StringToHGlobalAnsi(text);
-        Live.Add(buffer);
-        return buffer;
+        long address = Marshal.StringToHGlobalAnsi(text);
+        Live.Add(address);
+        return address;
     }
 
-    public static string? Read(nint buffer) => Marshal.PtrToStringAnsi(Checked(buffer));
+    public static string? Read(long address) => Marshal.PtrToStringAnsi(Checked(address));
 
-    public static void Release(nint buffer)
+    public static void Release(long address)
     {
-        Marshal.FreeHGlobal(Checked(buffer));
-        Live.Remove(buffer);
+        Marshal.FreeHGlobal(Checked(address));
+        Live.Remove(address);
     }
 
-    private static nint Checked(nint buffer) => buffer == 0 || Live.Contains(buffer)
-        ? buffer
-        : throw new ArgumentException("The address is not that of a live buffer from CreateAnsi.", nameof(buffer));
+    private static nint Checked(long address) => address == 0 || Live.Contains(address)
+        ? (nint)address
+        : throw new ArgumentException("The address is not that of a live buffer from CreateAnsi.", nameof(address));
 }

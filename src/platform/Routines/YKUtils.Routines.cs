@@ -60,11 +60,11 @@ public partial class YKUtils
     public static Vector3 Pixel2Dp(Vector3 pixel) => pixel / PixelsPerDp;
 
     /// <summary>A zero-terminated copy, to be freed with <see cref="ReleaseAnsi"/>.</summary>
-    public static nint CreateAnsi(string? str) => AnsiBuffers.Create(str);
+    public static long CreateAnsi(string? str) => AnsiBuffers.Create(str);
 
-    public static void ReleaseAnsi(nint ptr) => AnsiBuffers.Release(ptr);
+    public static void ReleaseAnsi(long ptr) => AnsiBuffers.Release(ptr);
 
-    public static string? AnsiToStr(nint ptr) => AnsiBuffers.Read(ptr);
+    public static string? AnsiToStr(long ptr) => AnsiBuffers.Read(ptr);
 
     /// <summary>Follows the keys through nested dictionaries; null when one is missing.</summary>
     /// <exception cref="InvalidCastException">Something on the way is not a dictionary.</exception>
@@ -83,7 +83,9 @@ public partial class YKUtils
     public static string? ReadDictStringByKeys(object? o, params string[] keys) =>
         (string?)ReadDictObjectByKeys(o, keys);
 
-    public static float ReadDictFloatByKeys(object? o, params string[] keys) => ReadDictValue<float>(o, keys);
+    /// <summary>Also takes a double, which is how property lists and scripts supply a fraction.</summary>
+    public static float ReadDictFloatByKeys(object? o, params string[] keys) =>
+        ReadDictObjectByKeys(o, keys) is double wide ? (float)wide : ReadDictValue<float>(o, keys);
 
     public static int ReadDictIntByKeys(object? o, params string[] keys) => ReadDictValue<int>(o, keys);
 

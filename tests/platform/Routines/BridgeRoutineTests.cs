@@ -1,4 +1,5 @@
 using GameBox.Engine;
+using GameBox.Foundation;
 using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
@@ -90,8 +91,10 @@ public sealed class BridgeRoutineTests : AppTest
     public void Nested_dictionaries_are_read_by_their_keys_and_a_wrong_kind_is_an_error()
     {
         var tree = new Dictionary<string, object> { ["a"] = new Dictionary<string, object> { ["b"] = 5 } };
+        var list = FileHelper.ParsePropertyList("<plist><dict><key>x</key><real>1.5</real></dict></plist>"u8.ToArray());
 
         Assert.Equal(5, YKUtils.ReadDictIntByKeys(tree, "a", "b"));
+        Assert.Equal(1.5f, YKUtils.ReadDictFloatByKeys(list, "x"));
         Assert.Null(YKUtils.ReadDictStringByKeys(tree, "a", "c"));
         Assert.Throws<InvalidCastException>(() => YKUtils.ReadDictIntByKeys(tree, "a", "c"));
         Assert.Throws<InvalidCastException>(() => YKUtils.ReadDictObjectByKeys(tree, "a", "b", "c"));
@@ -112,14 +115,18 @@ public sealed class BridgeRoutineTests : AppTest
     }
 
     [Fact]
-    public void A_text_buffer_cannot_be_read_or_freed_once_it_is_released()
+    public void A_script_cannot_read_or_free_a_text_buffer_once_it_is_released()
     {
-        var buffer = YKUtils.CreateAnsi("hello");
-        Assert.Equal("hello", YKUtils.AnsiToStr(buffer));
+        using var lua = ScriptBinding.NewMachine();
+        lua.Run("""
+            local U = Host.YKUtils
+            local buffer = U.CreateAnsi("hello")
+            assert(U.AnsiToStr(buffer) == "hello")
 
-        YKUtils.ReleaseAnsi(buffer);
+            U.ReleaseAnsi(buffer)
 
-        Assert.Throws<ArgumentException>(() => YKUtils.AnsiToStr(buffer));
-        Assert.Throws<ArgumentException>(() => YKUtils.ReleaseAnsi(buffer));
+            assert(not pcall(U.AnsiToStr, buffer))
+            assert(not pcall(U.ReleaseAnsi, buffer))
+            """);
     }
 }
