@@ -2,6 +2,8 @@
 local Ui = require("Ui")
 local Wallet = require("Wallet")
 
+local ClaimFrom = Host.DailyBonus.ClaimFrom
+
 local Bonus = {}
 
 local DAYS = {
@@ -33,12 +35,16 @@ end
 
 -- The index counts from 0, and for boxes without an end.
 local function pay(index, from)
-    local isBox = from == Host.ClaimFrom.Box or from == Host.ClaimFrom.BoxMore
+    local isBox = from == ClaimFrom.Box or from == ClaimFrom.BoxMore
     local gifts = isBox and BOXES or DAYS
     Wallet.Add(gifts[index % #gifts + 1].coins)
 end
 
-function Bonus.IsDue() return Host.DailyBonus.C.IsShouldClaimed(coinsOf(BOXES)) end
+-- The panel notes the day of the last claim.
+function Bonus.IsDue()
+    local now = Engine.Clock.Now
+    return Engine.PreferenceStore.GetString("bonus_claim_date") ~= ("%d-%d-%d"):format(now.Year, now.Month, now.Day)
+end
 
 function Bonus.Open(onClosed)
     Host.DailyBonusManager.Show(

@@ -11,7 +11,7 @@ local Packs = Host.ContentPackBrowser.ContentPackPacker
 local Catalogue = Class("Catalogue")
 
 local TILE_WIDTH, TILE_HEIGHT = 350, 410
-local LARGEST_SCALE = 1.1
+local LARGEST_SCALE = 1
 
 -- The number of columns that makes the tiles largest, and their scale then.
 local function bestGrid(count, room)
@@ -24,7 +24,6 @@ local function bestGrid(count, room)
 end
 
 function Catalogue:Start()
-    self.canvas = self.this:GetComponent(Engine.UiCanvas)
     self.shelf = Ui.Find(self.this, "Room/Shelf", Engine.UiList)
     self.blocker = Ui.Find(self.this, "Blocker")
     self.gift = Ui.Find(self.this, "Gift")
@@ -35,9 +34,9 @@ function Catalogue:Start()
         tile:Show(game, place, function() self:Choose(game) end)
     end
     Ui.OnTap(Ui.Find(self.gift, "Button"), self:Bind("OpenBonus"))
-    Ui.OnTap(Ui.Find(self.this, "Settings"), function() GrownUps.OpenSettings(self.canvas) end)
+    Ui.OnTap(Ui.Find(self.this, "Settings"), function() GrownUps.OpenSettings(self:PanelCanvas()) end)
     Ui.OnTap(Ui.Find(self.this, "MoreGames"), function()
-        GrownUps.OpenMoreGames(self.canvas, self.moreGamesPage.objValue)
+        GrownUps.OpenMoreGames(self:PanelCanvas(), self.moreGamesPage.objValue)
     end)
 
     self.coinCount.Text = tostring(Wallet.Coins())
@@ -72,9 +71,17 @@ function Catalogue:Arrange()
     self.shelf.Transform.LocalScale = Engine.Vector3(scale, scale, 1)
 end
 
+-- The host's panels are laid out for 1280 x 720, either way up.
+function Catalogue:PanelCanvas()
+    local canvas = self.panels.objValue
+    canvas:GetComponent(Engine.UiCanvasScaler).ReferenceResolution =
+        Ui.IsLandscape() and Engine.Vector2(1280, 720) or Engine.Vector2(720, 1280)
+    return canvas
+end
+
 function Catalogue:Choose(game)
     if game:State() == Host.GameState.Latest then return self:Play(game) end
-    Ui.Create(self.downloadBlueprint, self.canvas):Show(game, function() self:Play(game) end)
+    Ui.Create(self.downloadBlueprint, self:PanelCanvas()):Show(game, function() self:Play(game) end)
 end
 
 function Catalogue:Play(game)

@@ -72,7 +72,7 @@ end
 -- The game's own GameMain.Start takes it from here.
 function Game:Play()
     -- The pack's earlier version may still be open, and would be played again.
-    if self.hasNewFiles then Packs.ContentPackSubGameManager.Instance:Relaunch(self.name, true) end
+    if self.hasNewFiles then Packs.ContentPackSubGameManager.Instance:Launch(self.name) end
     self.hasNewFiles = false
     Host.GameManager.Instance:StartGame(self.name)
 end

@@ -21,6 +21,7 @@ end
 
 function GrownUps.OpenMoreGames(canvas, page)
     behindGate(canvas, function()
+        Host.YKUtils.ReportMoreGameClick("moregame_butt_main_entry")
         -- The check also takes the lists that the page lays out.
         if page:IsDataValid() then page:OnClickMoreGame() else Host.YKUtils.ShowMoreGameDialog("", "") end
     end)
