@@ -35,9 +35,7 @@ function Catalogue:Start()
     end
     Ui.OnTap(Ui.Find(self.gift, "Button"), self:Bind("OpenBonus"))
     Ui.OnTap(Ui.Find(self.this, "Settings"), function() GrownUps.OpenSettings(self:PanelCanvas()) end)
-    Ui.OnTap(Ui.Find(self.this, "MoreGames"), function()
-        GrownUps.OpenMoreGames(self:PanelCanvas(), self.moreGamesPage.objValue)
-    end)
+    Ui.OnTap(Ui.Find(self.this, "MoreGames"), function() GrownUps.OpenMoreGames(self:PanelCanvas()) end)
 
     self.coinCount.Text = tostring(Wallet.Coins())
     self.gift:SetActive(Bonus.IsDue())
@@ -61,7 +59,7 @@ end
 
 function Catalogue:Arrange()
     -- On a narrow screen the bunting hangs below the coins and the settings, not between them.
-    local drop = self.this.Transform.UiRect.Size.x < 920 and 110 or 0
+    local drop = self.this.Transform.UiRect.Size.x < 920 and 130 or 0
     local room = Ui.Find(self.this, "Room", Engine.UiRect)
     Ui.Find(self.this, "Bunting", Engine.UiRect).AnchoredPosition = Engine.Vector2(0, -drop)
     room.OffsetMax = Engine.Vector2(room.OffsetMax.x, -140 - drop)

@@ -1,4 +1,4 @@
--- What lies behind the parental gate: the settings, and the page of the maker's other apps.
+-- What lies behind the parental gate: the settings, and the page of more games.
 local Ui = require("Ui")
 
 local GrownUps = {}
@@ -19,11 +19,12 @@ function GrownUps.OpenSettings(canvas)
     end)
 end
 
-function GrownUps.OpenMoreGames(canvas, page)
+function GrownUps.OpenMoreGames(canvas)
     behindGate(canvas, function()
         Host.YKUtils.ReportMoreGameClick("moregame_butt_main_entry")
-        -- The check also takes the lists that the page lays out.
-        if page:IsDataValid() then page:OnClickMoreGame() else Host.YKUtils.ShowMoreGameDialog("", "") end
+        -- Closing may only have hidden the page.
+        local Page = Host.PromotionGameUI
+        if Page.Instance then Page.Open() else Page.Create() end
     end)
 end
 
