@@ -12,7 +12,7 @@ internal static class LuaBench
 
     private static readonly (string Name, string Statement, double Limit)[] Cases =
     [
-        ("Lua: static method with numbers", "x = Maths.Repeat(i, 2.5)", 2.5),
+        ("Lua: static method with numbers", "x = Maths.Wrap(i, 2.5)", 2.5),
         ("Lua: instance method", "node:SetActive(true)", 5),
         ("Lua: read a property", "x = node.Layer", 5),
         ("Lua: write a property", "node.Layer = 1", 5),
@@ -49,14 +49,14 @@ internal static class LuaBench
     private static unsafe LuaFunction BareCallback(LuaMachine machine)
     {
         using var call = machine.BeginCall();
-        lua_pushcclosure(call.Stack.State, &Repeat, 0);
+        lua_pushcclosure(call.Stack.State, &Wrap, 0);
         return new LuaFunction(call.Stack, -1);
     }
 
     [UnmanagedCallersOnly]
-    private static unsafe int Repeat(nint state)
+    private static unsafe int Wrap(nint state)
     {
-        lua_pushnumber(state, Maths.Repeat((float)lua_tonumberx(state, 1, null), (float)lua_tonumberx(state, 2, null)));
+        lua_pushnumber(state, Maths.Wrap((float)lua_tonumberx(state, 1, null), (float)lua_tonumberx(state, 2, null)));
         return 1;
     }
 }

@@ -67,7 +67,7 @@ internal static class SpriteBench
         Paint(Width, Height, point => Color.Lerp(Color.Cyan, Color.Blue, point.Y));
 
     private static Texture2D Ball() => Paint(SpriteSize, SpriteSize, point =>
-        new Color(1, point.X, point.Y, Maths.Clamp01(16 - 32 * Vector2.Distance(point, new Vector2(0.5f)))));
+        new Color(1, point.X, point.Y, Maths.ClampShare(16 - 32 * Vector2.Distance(point, new Vector2(0.5f)))));
 
     private static Texture2D Paint(int width, int height, Func<Vector2, Color> colorAt)
     {

@@ -52,13 +52,13 @@ public class PlayTests : AppTest
             await(function() return Engine.Input.PointerWentDown end)
             show(Engine.Input.PointerPosition)
             await(function() return Engine.Input.TouchCount == 2 end)
-            show(Engine.Input.GetTouch(1).Position)
+            show(Engine.Input.TouchAt(1).Position)
             await(function() return Engine.Screen.IsPortrait end)
             coroutine.yield()
             """, screen.Display, "--size", "640x480");
 
         Assert.Equal("ready", program.ReadLine());
-        StepUntil(() => screen.Pixel(469, 90) == (Color32)Color.Red);
+        StepUntil(() => screen.Pixel(469, 90) == (ByteColor)Color.Red);
         AssertColor(Color.Blue, screen.Pixel(369, 190));
 
         screen.Do("mousemove 100 79 click 1");

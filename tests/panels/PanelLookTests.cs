@@ -75,8 +75,8 @@ public class PanelLookTests : PanelTest
         SavePicture($"panel-{_suffix}-{name}");
 
         var screen = new Rect(Vector2.Zero, Screen.Size);
-        var camera = panel.GetComponentInParent<UiCanvas>()!.EventCamera;
-        var pieces = panel.GetComponentsInChildren<Component>()
+        var camera = panel.GetComponentUpward<UiCanvas>()!.ViewingCamera;
+        var pieces = panel.GetComponentsInTree<Component>()
             .Where(piece => piece is UiText or MODULE.EventTriggerListener)
             .Where(piece => piece.GetComponent<SkeletonUiGraphic>() == null);
         Assert.NotEmpty(pieces);

@@ -31,7 +31,7 @@ public sealed class MotionScriptingTests : AppTest
             local _, hit = Engine.Physics3D.CastRay(Engine.Ray(Engine.Vector3(9, 0, -10), Engine.Vector3(0, 0, 1)))
             return count == 5, killed == 1, hit.Collider.Node == copy, math.abs(hit.Distance - 8) < 0.01,
                 Engine.Physics2D.CastRay(point, Engine.Vector2(0, 0)).Collider.Node == copy,
-                Engine.Physics2D.OverlapPoint(point)[0].Node == copy
+                Engine.Physics2D.CollidersAt(point)[0].Node == copy
             """);
         Assert.Equal([true, true, true, true, true, true], results);
         Assert.Empty(Errors);

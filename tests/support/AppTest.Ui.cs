@@ -20,8 +20,8 @@ public abstract partial class AppTest
     /// <summary>The screen point in the middle of a UI node, for <see cref="Tap"/>.</summary>
     protected static Vector2 CentreOf(Component ui)
     {
-        var world = ui.Transform.TransformPoint(ui.Transform.UiRect!.Rect.Center.WithZ(0));
-        return (ui.GetComponentInParent<UiCanvas>()!.EventCamera?.WorldToScreen(world) ?? world).XY();
+        var world = ui.Transform.PointToWorld(ui.Transform.UiRect!.Rect.Center.WithZ(0));
+        return (ui.GetComponentUpward<UiCanvas>()!.ViewingCamera?.WorldToScreen(world) ?? world).XY();
     }
 
     protected static Vector2 CentreOf(string node) => CentreOf(On<UiRect>(node));

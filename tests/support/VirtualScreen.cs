@@ -28,13 +28,13 @@ public sealed class VirtualScreen : IDisposable
         Assert.True(exitCode == 0, errors);
     }
 
-    public Color32 Pixel(int x, int y)
+    public ByteColor Pixel(int x, int y)
     {
         // The file is an X window dump: a header of big-endian numbers, a colour table, then the rows.
         var dump = File.ReadAllBytes(_dump);
         var (headerSize, rowSize, colourCount) = (Header(0), Header(12), Header(19));
         var at = headerSize + 12 * colourCount + y * rowSize + 4 * x;
-        return new Color32(dump[at + 2], dump[at + 1], dump[at]);
+        return new ByteColor(dump[at + 2], dump[at + 1], dump[at]);
 
         int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
     }

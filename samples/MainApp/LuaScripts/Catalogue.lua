@@ -62,7 +62,7 @@ function Catalogue:Arrange()
     local drop = self.this.Transform.UiRect.Size.x < 920 and 130 or 0
     local room = Ui.Find(self.this, "Room", Engine.UiRect)
     Ui.Find(self.this, "Bunting", Engine.UiRect).AnchoredPosition = Engine.Vector2(0, -drop)
-    room.OffsetMax = Engine.Vector2(room.OffsetMax.x, -140 - drop)
+    room.UpperOffset = Engine.Vector2(room.UpperOffset.x, -140 - drop)
 
     local columns, scale = bestGrid(#Library.games, room.Size)
     self.shelf.Abreast = columns

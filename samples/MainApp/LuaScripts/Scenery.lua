@@ -38,11 +38,11 @@ local function answerTap(button)
 end
 
 function Scenery:Start()
-    for _, transform in pairs(self.this.Transform.Parent:GetComponentsInChildren(Engine.Transform, true)) do
+    for _, transform in pairs(self.this.Transform.Parent:GetComponentsInTree(Engine.Transform, true)) do
         local motion = MOTIONS[transform.Name]
         if motion then motion(transform) end
     end
-    for _, button in pairs(self.this:GetComponentsInChildren(Engine.UiButton)) do answerTap(button) end
+    for _, button in pairs(self.this:GetComponentsInTree(Engine.UiButton)) do answerTap(button) end
     self:Stroll(Ui.Find(self.this, "Ground/Chick", Engine.UiRect))
 end
 

@@ -151,7 +151,7 @@ public class DynamicAssetManager : ActorSingleton<DynamicAssetManager>
     private static Sprite CreateClearSprite()
     {
         var texture = new Texture2D(2, 2);
-        texture.Fill(new Color32(255, 255, 255, 0));
+        texture.Fill(new ByteColor(255, 255, 255, 0));
         texture.Apply();
         return new Sprite(texture, new Rect(0, 0, 2, 2), Vector2.Zero) { Name = nameof(transparentSprite) };
     }

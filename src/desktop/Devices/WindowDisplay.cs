@@ -33,7 +33,7 @@ internal sealed unsafe class WindowDisplay : IDisplay
 
     public float BeginFrame()
     {
-        var seconds = _pacer.WaitForFrame(App.TargetFrameRate);
+        var seconds = _pacer.WaitForFrame(App.FrameRateTarget);
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next);

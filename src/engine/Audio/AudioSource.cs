@@ -29,7 +29,7 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
 
     /// <summary>Plays the clip whenever the source becomes enabled.</summary>
-    public bool PlayOnWake { get; set; } = true;
+    public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>True also for a one-shot and while a delay is waited out, but not while paused.</summary>
     public bool IsPlaying => _voices.Exists(static voice => !voice.IsOver && !voice.IsPaused);
@@ -66,7 +66,7 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        if (PlayOnWake)
+        if (PlayOnEnable)
             Play();
     }
 

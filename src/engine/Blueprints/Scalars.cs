@@ -72,7 +72,7 @@ internal static class Scalars
         var parts = Convert.FromHexString(digits.PadRight(8, 'f'));
         var colour = new Color(parts[0] / 255f, parts[1] / 255f, parts[2] / 255f, parts[3] / 255f);
         return type == typeof(Color) ? colour
-            : type == typeof(Color32) ? new Color32(parts[0], parts[1], parts[2], parts[3])
+            : type == typeof(ByteColor) ? new ByteColor(parts[0], parts[1], parts[2], parts[3])
             : type.GetConstructor([typeof(Color)])?.Invoke([colour]);
     }
 }

@@ -29,7 +29,7 @@ public static class Input
     /// <summary>Notches that the mouse wheel turned in this frame; y is positive away from the user.</summary>
     public static Vector2 WheelDelta { get; private set; }
 
-    public static Touch GetTouch(int index) => Current[index];
+    public static Touch TouchAt(int index) => Current[index];
 
     /// <summary>Takes a device's news for the next frame.</summary>
     /// <param name="source">Any number that the device keeps for one finger.</param>

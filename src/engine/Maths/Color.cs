@@ -33,7 +33,7 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public static Color operator *(Color color, float factor) => FromVector(color.ToVector() * factor);
 
-    public static Color Lerp(Color from, Color to, float t) => from + (to - from) * Maths.Clamp01(t);
+    public static Color Lerp(Color from, Color to, float t) => from + (to - from) * Maths.ClampShare(t);
 
     public static Color FromVector(Vector4 channels) => new(channels.X, channels.Y, channels.Z, channels.W);
 
@@ -48,7 +48,7 @@ public record struct Color(float R, float G, float B, float A = 1)
         if (!uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
             return false;
 
-        color = new Color32((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        color = new ByteColor((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
         return true;
     }
 

@@ -22,7 +22,7 @@ public sealed class Gradient
         {
             var (from, to) = (Keys[i - 1], Keys[i]);
             if (time < to.Time)
-                return Color.Lerp(from.Color, to.Color, Maths.InverseLerp(from.Time, to.Time, time));
+                return Color.Lerp(from.Color, to.Color, Maths.ShareOf(from.Time, to.Time, time));
         }
         return Keys[^1].Color;
     }

@@ -9,46 +9,26 @@ public static class Maths
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, it accepts crossed limits: the lower is tried first.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static float Clamp01(float value) => Clamp(value, 0, 1);
+    public static float ClampShare(float value) => Clamp(value, 0, 1);
 
     /// <summary>Never leaves the range, whatever <paramref name="t"/> is.</summary>
-    public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
+    public static float Lerp(float from, float to, float t) => from + (to - from) * ClampShare(t);
 
-    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Clamp01(t));
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, ClampShare(t));
 
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, ClampShare(t));
 
     /// <summary>Where the value lies in the range, from 0 to 1; 0 for an empty range.</summary>
-    public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
-
-    public static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(1, target - current) * maxStep;
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep) =>
-        Vector3.Distance(current, target) <= maxStep ? target : current + (target - current).Normalized() * maxStep;
+    public static float ShareOf(float from, float to, float value) => from == to ? 0 : ClampShare((value - from) / (to - from));
 
     /// <summary>Wraps a value into the range from 0 up to <paramref name="length"/>.</summary>
-    public static float Repeat(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0, length);
-
-    /// <summary>Runs from 0 to <paramref name="length"/> and back as the value grows.</summary>
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2) - length);
+    public static float Wrap(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0, length);
 
     /// <summary>The shortest turn from one angle to another, between -180 and 180.</summary>
-    public static float DeltaAngle(float from, float to)
+    public static float ShortestTurn(float from, float to)
     {
-        var turn = Repeat(to - from, 360);
+        var turn = Wrap(to - from, 360);
         return turn > 180 ? turn - 360 : turn;
-    }
-
-    /// <summary>One step of a critically damped spring that reaches its target in about <paramref name="smoothTime"/>.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        var stiffness = 2 / MathF.Max(smoothTime, 1e-4f);
-        var decay = MathF.Exp(-stiffness * deltaTime);
-        var offset = current - target;
-        var drift = (velocity + stiffness * offset) * deltaTime;
-        velocity = (velocity - stiffness * drift) * decay;
-        return target + (offset + drift) * decay;
     }
 
     /// <summary>The rotation about z, then x, then y.</summary>
@@ -57,11 +37,8 @@ public static class Maths
 
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        axis == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis.Normalized(), degrees * DegreesToRadians);
-
     /// <summary>The rotation that turns z towards <paramref name="forward"/> and keeps y as near as it can to <paramref name="up"/>.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion Facing(Vector3 forward, Vector3 up)
     {
         var z = forward.Normalized();
         if (z == Vector3.Zero)

@@ -35,6 +35,6 @@ public static class VectorExtensions
 
         // Rounding must not turn an angle of 0 into one of 359.9999.
         static float InFullTurn(float radians) =>
-            MathF.Abs(radians) < 1e-6f ? 0 : Maths.Repeat(radians * Maths.RadiansToDegrees, 360);
+            MathF.Abs(radians) < 1e-6f ? 0 : Maths.Wrap(radians * Maths.RadiansToDegrees, 360);
     }
 }

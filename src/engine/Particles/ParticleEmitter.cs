@@ -93,7 +93,7 @@ public sealed partial class ParticleEmitter : Renderer
     }
 
     private void ForEach(bool withChildren, Action<ParticleEmitter> action) =>
-        Array.ForEach(withChildren ? GetComponentsInChildren<ParticleEmitter>(includeInactive: true) : [this], action);
+        Array.ForEach(withChildren ? GetComponentsInTree<ParticleEmitter>(includeInactive: true) : [this], action);
 
     private void Begin()
     {
@@ -152,7 +152,7 @@ public sealed partial class ParticleEmitter : Renderer
         return new Particle
         {
             Origin = LeaveBehind ? Transform.Position : Vector3.Zero,
-            Offset = Area * new Vector2(Centred(), Centred()) + SharedRandom.InsideUnitCircle * Radius,
+            Offset = Area * new Vector2(Centred(), Centred()) + SharedRandom.PointInDisc * Radius,
             Velocity = new Vector2(cos, sin) * Within(Speed),
             Lifetime = MathF.Max(Within(Lifetime), float.Epsilon),
             Size = Within(Size),

@@ -17,7 +17,7 @@ public abstract class RigidBody : Component
         set => field = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(Mass), "It must be above 0.");
     } = 1;
 
-    public float GravityScale { get; set; } = 1;
+    public float GravityFactor { get; set; } = 1;
 
     /// <summary>Slows the body down, by about this share of its speed in a second.</summary>
     public float Damping { get; set; }

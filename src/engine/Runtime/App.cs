@@ -20,7 +20,7 @@ public static class App
     public static SystemLanguage SystemLanguage { get; internal set; } = SystemLanguage.English;
 
     /// <summary>Frames a second that the window aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int FrameRateTarget { get; set; } = 60;
 
     public static bool IsFocused { get; private set; } = true;
 

@@ -8,7 +8,7 @@ public static class SharedRandom
     /// <summary>From 0 up to 1.</summary>
     public static float Value => s_source.NextSingle();
 
-    public static Vector2 InsideUnitCircle
+    public static Vector2 PointInDisc
     {
         get
         {

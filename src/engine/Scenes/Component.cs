@@ -41,13 +41,13 @@ public abstract partial class Component : EngineObject
 
     public T[] GetComponents<T>() where T : class => Node.GetComponents<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        Node.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInTree<T>(bool includeInactive = false) where T : class =>
+        Node.GetComponentInTree<T>(includeInactive);
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        Node.GetComponentsInChildren<T>(includeInactive);
+    public T[] GetComponentsInTree<T>(bool includeInactive = false) where T : class =>
+        Node.GetComponentsInTree<T>(includeInactive);
 
-    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
+    public T? GetComponentUpward<T>() where T : class => Node.GetComponentUpward<T>();
 
     /// <summary>Runs inside the call that adds or instantiates the component, whether or not the node is active.</summary>
     protected virtual void OnCreate() { }

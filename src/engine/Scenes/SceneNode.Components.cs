@@ -1,6 +1,6 @@
 namespace GameBox.Engine;
 
-// Adding and finding components. A search "in children" or "in parent" begins with the node itself.
+// Adding and finding components. A search down the tree or upward begins with the node itself.
 public sealed partial class SceneNode
 {
     /// <summary>Adds a component. Its creation hook, and then its enable hook, have run when this returns.</summary>
@@ -49,23 +49,23 @@ public sealed partial class SceneNode
 
     public T[] GetComponents<T>() where T : class => [.. _components.OfType<T>()];
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInTree<T>(bool includeInactive = false) where T : class
     {
         if (GetComponent<T>() is { } own)
             return own;
         foreach (var child in Transform.ChildList)
         {
-            if ((includeInactive || child.Node.IsActive) && child.Node.GetComponentInChildren<T>(includeInactive) is { } found)
+            if ((includeInactive || child.Node.IsActive) && child.Node.GetComponentInTree<T>(includeInactive) is { } found)
                 return found;
         }
         return null;
     }
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+    public T[] GetComponentsInTree<T>(bool includeInactive = false) where T : class =>
         [.. Tree(includeInactive).SelectMany(node => node._components).OfType<T>()];
 
-    public T? GetComponentInParent<T>() where T : class =>
-        GetComponent<T>() ?? Transform.Parent?.Node.GetComponentInParent<T>();
+    public T? GetComponentUpward<T>() where T : class =>
+        GetComponent<T>() ?? Transform.Parent?.Node.GetComponentUpward<T>();
 
     /// <summary>Adds a component without running any of its hooks.</summary>
     internal Component Attach(Type type)

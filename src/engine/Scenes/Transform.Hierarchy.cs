@@ -75,7 +75,7 @@ public sealed partial class Transform
             return;
 
         Node.RefreshActivity();
-        foreach (var component in Node.GetComponentsInChildren<Component>(includeInactive: true))
+        foreach (var component in Node.GetComponentsInTree<Component>(includeInactive: true))
             component.Run(Hooks.OnParentChanged);
     }
 

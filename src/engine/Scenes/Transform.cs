@@ -55,7 +55,7 @@ public sealed partial class Transform : Component
     public Vector3 Position
     {
         get => _parent == null ? LocalPosition : LocalToWorld.Translation;
-        set => LocalPosition = _parent?.InverseTransformPoint(value) ?? value;
+        set => LocalPosition = _parent?.PointToLocal(value) ?? value;
     }
 
     public Quaternion Rotation
@@ -73,11 +73,11 @@ public sealed partial class Transform : Component
     /// <summary>The product of the scales from the root down; only approximate below a turned, unevenly scaled parent.</summary>
     public Vector3 WorldScale => _parent == null ? LocalScale : _parent.WorldScale * LocalScale;
 
-    public Vector3 Right => TransformDirection(Vector3.UnitX);
+    public Vector3 Right => DirectionToWorld(Vector3.UnitX);
 
-    public Vector3 Up => TransformDirection(Vector3.UnitY);
+    public Vector3 Up => DirectionToWorld(Vector3.UnitY);
 
-    public Vector3 Forward => TransformDirection(Vector3.UnitZ);
+    public Vector3 Forward => DirectionToWorld(Vector3.UnitZ);
 
     public Matrix4x4 LocalToWorld
     {
@@ -110,18 +110,18 @@ public sealed partial class Transform : Component
         }
     }
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+    public Vector3 PointToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
+    public Vector3 PointToLocal(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     /// <summary>Turns a direction into the world's frame; its length stays.</summary>
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+    public Vector3 DirectionToWorld(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
+    public Vector3 DirectionToLocal(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves along the node's own axes, or along the world's.</summary>
-    public void Translate(Vector3 offset, bool inWorld = false) => Position += inWorld ? offset : TransformDirection(offset);
+    public void Translate(Vector3 offset, bool inWorld = false) => Position += inWorld ? offset : DirectionToWorld(offset);
 
     /// <summary>Turns by degrees about the node's own axes, or about the world's.</summary>
     public void Rotate(Vector3 eulerAngles, bool inWorld = false)
@@ -132,16 +132,8 @@ public sealed partial class Transform : Component
             LocalRotation = Quaternion.Normalize(LocalRotation * Maths.Euler(eulerAngles));
     }
 
-    /// <summary>Swings the node about an axis through a world point.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Maths.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = Quaternion.Normalize(turn * Rotation);
-    }
-
     /// <summary>Points the node's z axis at a world point.</summary>
-    public void LookAt(Vector3 point) => Rotation = Maths.LookRotation(point - Position, Vector3.UnitY);
+    public void LookAt(Vector3 point) => Rotation = Maths.Facing(point - Position, Vector3.UnitY);
 
     internal void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

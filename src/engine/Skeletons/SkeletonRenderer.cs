@@ -17,7 +17,7 @@ public class SkeletonRenderer : Component, IGeometrySource
     /// <summary>A change takes effect at the next <see cref="Initialize"/> that overwrites.</summary>
     public SkeletonData? Data { get; set; }
 
-    public string? InitialSkin { get; set; }
+    public string? StartingSkin { get; set; }
     public Skeleton? Skeleton { get; private set; }
     public bool IsValid => Skeleton is not null;
     public MeshRenderer MeshRenderer => Node.GetOrAddComponent<MeshRenderer>();
@@ -35,7 +35,7 @@ public class SkeletonRenderer : Component, IGeometrySource
         if (IsValid && !overwrite)
             return;
 
-        Skeleton = Data.OrNull()?.MakeSkeleton(InitialSkin);
+        Skeleton = Data.OrNull()?.MakeSkeleton(StartingSkin);
         _pageMaterials = Skeleton?.Data.Materials ?? [];
         MeshRenderer.SharedMaterials = [.. _pageMaterials];
         OnSkeletonMade();

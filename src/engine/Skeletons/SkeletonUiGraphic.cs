@@ -10,7 +10,7 @@ public sealed class SkeletonUiGraphic : UiGraphic, IAnimatedSkeleton
     /// <summary>A change takes effect at the next <see cref="Initialize"/> that overwrites.</summary>
     public SkeletonData? Data { get; set; }
 
-    public string? InitialSkin { get; set; }
+    public string? StartingSkin { get; set; }
 
     /// <summary>The animation to start on track 0.</summary>
     public string? Animation { get; set; }
@@ -33,7 +33,7 @@ public sealed class SkeletonUiGraphic : UiGraphic, IAnimatedSkeleton
         if (IsValid && !overwrite)
             return;
 
-        Skeleton = Data.OrNull()?.MakeSkeleton(InitialSkin);
+        Skeleton = Data.OrNull()?.MakeSkeleton(StartingSkin);
         AnimationState = Skeleton is null ? null : new AnimationTracks(Skeleton.Data);
         AnimationState?.TryPlay(0, Animation, Loop);
         Advance(0);
@@ -57,7 +57,7 @@ public sealed class SkeletonUiGraphic : UiGraphic, IAnimatedSkeleton
     /// <summary>Fits the rectangle around the set-up pose. The skeleton stays where it is.</summary>
     public override void SetNativeSize()
     {
-        var bounds = _geometry.BoundsOf(Skeleton?.Data.MakeSkeleton(InitialSkin));
+        var bounds = _geometry.BoundsOf(Skeleton?.Data.MakeSkeleton(StartingSkin));
         if (bounds.Size is not { X: > 0, Y: > 0 })
             return;
         SetFixedSize(bounds.Size.XY() * SkeletonData.PixelsPerUnit);

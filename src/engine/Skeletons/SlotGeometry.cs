@@ -13,7 +13,7 @@ internal sealed class SlotGeometry
         if (_vertices.Length < count)
             _vertices = new Vertex[count];
 
-        Color32 color = slot.Color * skeleton.Color * tint;
+        ByteColor color = slot.Color * skeleton.Color * tint;
         for (var i = 0; i < count; i++)
         {
             var (position, onPage) = attachment.Locate(i, skeleton, slot.Bone);

@@ -20,7 +20,7 @@ internal static class GlyphAtlas
         var pixels = page.Pixels;
         for (var y = 0; y < shape.Height; y++)
             for (var x = 0; x < shape.Width; x++)
-                pixels[(s_y + y) * PageSize + s_x + x] = new Color32(255, 255, 255, shape[x, y]);
+                pixels[(s_y + y) * PageSize + s_x + x] = new ByteColor(255, 255, 255, shape[x, y]);
         page.Apply();
 
         var size = new Vector2(shape.Width, shape.Height);

@@ -12,7 +12,7 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
 
     internal bool SortsItself => OverrideSorting || Root == this;
 
-    private bool IsOverlay => Root.Mode != CanvasMode.World && EventCamera is null;
+    private bool IsOverlay => Root.Mode != CanvasMode.World && ViewingCamera is null;
 
     private long OverlayOrder => ((long)SortingLayers.RankOf(SortingLayerName) << 50)
         + ((long)Math.Clamp(SortingOrder, -99_999, 99_999) << 32) + Id;
@@ -32,7 +32,7 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
 
     internal bool IsInFrontOf(UiCanvas other)
     {
-        var (camera, otherCamera) = (EventCamera, other.EventCamera);
+        var (camera, otherCamera) = (ViewingCamera, other.ViewingCamera);
         if (camera is null) return otherCamera is not null || OverlayOrder > other.OverlayOrder;
         if (otherCamera is null) return false;
         if (camera != otherCamera) return camera.Depth > otherCamera.Depth;
@@ -43,10 +43,10 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
     /// <summary>The front-most of the canvas's own graphics that takes a hit at the point.</summary>
     internal UiGraphic? GraphicAt(Vector2 screenPoint)
     {
-        var camera = EventCamera;
+        var camera = ViewingCamera;
         var isShown = camera is null
             ? IsOverlay
-            : camera.IsActiveAndEnabled && IsSeenBy(camera) && camera.PixelRect.Contains(screenPoint);
+            : camera.IsActiveAndEnabled && IsSeenBy(camera) && camera.AreaInPixels.Contains(screenPoint);
         if (!isShown || !Root.UiRect.TryScreenToLocal(screenPoint, camera, out var inRoot)) return null;
 
         Gather();
@@ -63,7 +63,7 @@ public sealed partial class UiCanvas : IDrawable, IOverlay
     }
 
     private bool IsSeenBy(Camera camera) =>
-        (Root.Mode == CanvasMode.World || camera == EventCamera) && camera.Sees(Root.Node.Layer);
+        (Root.Mode == CanvasMode.World || camera == ViewingCamera) && camera.Sees(Root.Node.Layer);
 
     private DrawOrder OrderIn(Camera camera) => new(
         SortingLayers.RankOf(SortingLayerName), SortingOrder, ShaderFile.TransparentQueue,

@@ -40,7 +40,7 @@ public sealed partial class UiCanvas : UiComponent
     public UiCanvas Root => Over(Transform.Parent)?.Root ?? this;
 
     /// <summary>The camera that turns screen points into points of this canvas; null for an overlay.</summary>
-    public Camera? EventCamera => Root switch
+    public Camera? ViewingCamera => Root switch
     {
         { Mode: CanvasMode.Overlay } => null,
         { Camera: var camera } when camera.IsAlive() => camera,
@@ -52,7 +52,7 @@ public sealed partial class UiCanvas : UiComponent
 
     internal UiCanvasScaler? Scaler => Node.GetComponent<UiCanvasScaler>() is { Enabled: true } scaler ? scaler : null;
 
-    private Vector2 PixelSize => EventCamera?.PixelRect.Size ?? Screen.Size;
+    private Vector2 PixelSize => ViewingCamera?.AreaInPixels.Size ?? Screen.Size;
 
     internal static UiCanvas? Over(Transform? node)
     {
@@ -71,7 +71,7 @@ public sealed partial class UiCanvas : UiComponent
         UiRect.Anchor = Alignment.Center;
         UiRect.SizeDelta = size;
 
-        if (EventCamera is not { } camera)
+        if (ViewingCamera is not { } camera)
         {
             Pose(new Vector3(pixels / 2, 0), Quaternion.Identity, ScaleFactor);
         }

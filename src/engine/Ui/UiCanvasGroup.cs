@@ -3,7 +3,7 @@ namespace GameBox.Engine;
 /// <summary>Fades, or takes out of the pointer's reach, everything on and below its node.</summary>
 public sealed class UiCanvasGroup : UiComponent
 {
-    public float Alpha { get => Maths.Clamp01(field); set; } = 1;
+    public float Alpha { get => Maths.ClampShare(field); set; } = 1;
 
     /// <summary>False lets the pointer through to whatever lies behind.</summary>
     public bool TakesHits { get; set; } = true;

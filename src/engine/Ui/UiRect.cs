@@ -43,22 +43,22 @@ public sealed class UiRect : Component
         set
         {
             (AnchorMin, AnchorMax) = (Vector2.Zero, Vector2.One);
-            (OffsetMin, OffsetMax) = (new Vector2(value), new Vector2(-value));
+            (LowerOffset, UpperOffset) = (new Vector2(value), new Vector2(-value));
         }
     }
 
     /// <summary>The offset of the lower left corner from its anchor.</summary>
-    public Vector2 OffsetMin
+    public Vector2 LowerOffset
     {
         get => AnchoredPosition - SizeDelta * Pivot;
-        set => SetOffsets(value, OffsetMax);
+        set => SetOffsets(value, UpperOffset);
     }
 
     /// <summary>The offset of the upper right corner from its anchor.</summary>
-    public Vector2 OffsetMax
+    public Vector2 UpperOffset
     {
-        get => OffsetMin + SizeDelta;
-        set => SetOffsets(OffsetMin, value);
+        get => LowerOffset + SizeDelta;
+        set => SetOffsets(LowerOffset, value);
     }
 
     /// <summary>The actual size, whatever the anchors.</summary>
@@ -116,7 +116,7 @@ public sealed class UiRect : Component
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera) =>
         TryScreenToLocal(screenPoint, camera, out var local) && Rect.Contains(local);
 
-    internal Vector3 WorldCorner(int index) => Transform.TransformPoint(
+    internal Vector3 WorldCorner(int index) => Transform.PointToWorld(
         new Vector3(index < 2 ? Rect.Min.X : Rect.Max.X, index is 0 or 3 ? Rect.Min.Y : Rect.Max.Y, 0));
 
     /// <summary>The upright rectangle around this one in another node's space.</summary>
@@ -125,7 +125,7 @@ public sealed class UiRect : Component
         Vector2 min = Vector2.PositiveInfinity, max = Vector2.NegativeInfinity;
         for (var i = 0; i < 4; i++)
         {
-            var corner = space.InverseTransformPoint(WorldCorner(i)).XY();
+            var corner = space.PointToLocal(WorldCorner(i)).XY();
             (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
         }
         return Rect.FromCorners(min, max);

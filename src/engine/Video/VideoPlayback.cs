@@ -42,7 +42,7 @@ internal sealed class VideoPlayback : IDisposable
 
         if (TakeDuePicture() is not { } picture)
             return;
-        MemoryMarshal.Cast<byte, Color32>(picture.AsSpan()).CopyTo(texture.Pixels);
+        MemoryMarshal.Cast<byte, ByteColor>(picture.AsSpan()).CopyTo(texture.Pixels);
         texture.Apply();
         _pictures.Return(picture);
     }

@@ -18,8 +18,8 @@ public static partial class Extensions
         if (width == 0 || height == 0)
             return null;
 
-        var atlas = mainTexture.GetPixels32();
-        var pixels = new Color32[width * height];
+        var atlas = mainTexture.GetByteColors();
+        var pixels = new ByteColor[width * height];
         for (var row = 0; row < height; row++)
         {
             var rowStart = Math.Min(bottom + row, fullHeight - 1) * fullWidth;
@@ -28,7 +28,7 @@ public static partial class Extensions
         }
 
         var cut = new Texture2D(width, height, PixelLayout.ARGB32);
-        cut.SetPixels32(pixels);
+        cut.SetByteColors(pixels);
         return cut;
     }
 

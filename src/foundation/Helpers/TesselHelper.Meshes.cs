@@ -15,7 +15,7 @@ public partial class TesselHelper
     public static void SetAllRenderersLayer(SceneNode go, string layerName)
     {
         var layer = Layers.NumberOf(layerName);
-        foreach (var renderer in layer >= 0 ? go.GetComponentsInChildren<Renderer>() : [])
+        foreach (var renderer in layer >= 0 ? go.GetComponentsInTree<Renderer>() : [])
             renderer.Node.Layer = layer;
     }
 
@@ -34,7 +34,7 @@ public partial class TesselHelper
     public static MeshCollider3D CombineMeshCollidersToTarget(SceneNode target, bool destroyRigidbody = true)
     {
         var combined = new Mesh();
-        foreach (var collider in target.GetComponentsInChildren<MeshCollider3D>())
+        foreach (var collider in target.GetComponentsInTree<MeshCollider3D>())
         {
             if (collider.SharedMesh.IsAlive())
                 combined.Append(collider.SharedMesh, collider.Transform.LocalToWorld * target.Transform.WorldToLocal);

@@ -18,7 +18,7 @@ public static class UxTools
         uiRoot = root.GetComponent<UiCanvas>()
             ?? throw new ArgumentException($"The UI root \"{root.Name}\" has no canvas.", nameof(root));
         uiRoot.Mode = CanvasMode.Camera;
-        uiCamera = root.GetComponentInChildren<Camera>(includeInactive: true) ?? CreateCamera(root);
+        uiCamera = root.GetComponentInTree<Camera>(includeInactive: true) ?? CreateCamera(root);
         if (root.GetComponent<UiCanvasScaler>() == null)
             root.AddComponent<UiCanvasScaler>().MatchWidthOrHeight = 0.5f;
         root.KeepAcrossScenes();

@@ -67,7 +67,7 @@ public partial class DailyBonusMainScript : Component
         set
         {
             _layerName = value;
-            foreach (var canvas in GetComponentsInChildren<UiCanvas>())
+            foreach (var canvas in GetComponentsInTree<UiCanvas>())
                 canvas.SortingLayerName = value;
         }
     }

@@ -18,7 +18,7 @@ public static class GameSettingManager
             PanelTemplates.IsScreenWide ? "l" : "p");
         var panel = PanelTemplates.CreateOn<GameSettingPanelScript>(renderCanvas, template);
         panel?.Show(
-            panel.GetComponentInParent<UiCanvas>(), appId, followUrl, contactUrl, rateUrl, forparentsUrl, userTermsUrl,
+            panel.GetComponentUpward<UiCanvas>(), appId, followUrl, contactUrl, rateUrl, forparentsUrl, userTermsUrl,
             privacyUrl, onClickStore, onClickHome);
         return panel;
     }

@@ -93,7 +93,7 @@ public class LoadingSceneScript : Component
     // From here on the change ends with the view's object, however that goes.
     private static void HandOver(Scene loadingScene)
     {
-        var views = loadingScene.Roots.SelectMany(root => root.GetComponentsInChildren<LoadingSceneScript>());
+        var views = loadingScene.Roots.SelectMany(root => root.GetComponentsInTree<LoadingSceneScript>());
         if (views.FirstOrDefault() is { } view)
         {
             view._runsChange = true;

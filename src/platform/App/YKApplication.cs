@@ -53,7 +53,7 @@ public class YKApplication : Component
             return;
         }
 
-        App.TargetFrameRate = FrameRate;
+        App.FrameRateTarget = FrameRate;
         AppInstance = this;
         Node.AddComponent<YKSound2D>();
         Node.KeepAcrossScenes();

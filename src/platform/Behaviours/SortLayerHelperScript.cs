@@ -33,7 +33,7 @@ public class SortLayerHelperScript : Component
         }
     }
 
-    public void AutoGetContent() => renderers = [.. GetComponentsInChildren<Renderer>()];
+    public void AutoGetContent() => renderers = [.. GetComponentsInTree<Renderer>()];
 
     public void ResetValue()
     {

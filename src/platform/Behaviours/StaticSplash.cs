@@ -46,7 +46,7 @@ public class StaticSplash : Component
         Transform.Position = new Vector3(1000);
         var camera = Node.AddComponent<Camera>();
         (camera.Clears, camera.Depth) = (CameraClearing.DepthOnly, 99);
-        var view = 2 * Transform.InverseTransformPoint(camera.ViewportToWorld(Vector3.One)).AsVector2();
+        var view = 2 * Transform.PointToLocal(camera.ViewportToWorld(Vector3.One)).AsVector2();
 
         var picture = LoadPicture();
         AddQuad(picture);

@@ -134,7 +134,7 @@ public partial class YKSound2D : Component
     private AudioSource AddPlayer()
     {
         var player = Node.AddComponent<AudioSource>();
-        player.PlayOnWake = false;
+        player.PlayOnEnable = false;
         return player;
     }
 

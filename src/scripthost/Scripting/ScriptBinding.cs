@@ -36,7 +36,7 @@ internal static class ScriptBinding
         ],
         Aliases = LowerCase(
             (typeof(Vector2), "XY"), (typeof(Vector3), "XYZ"), (typeof(Vector4), "XYZW"), (typeof(Quaternion), "XYZW"),
-            (typeof(Color), "RGBA"), (typeof(Color32), "RGBA")),
+            (typeof(Color), "RGBA"), (typeof(ByteColor), "RGBA")),
         Conversions =
         [
             Vector3 (Vector2 v) => new(v, 0), Vector4 (Vector2 v) => new(v, 0, 0),

@@ -26,10 +26,10 @@ public class StoreUtility : Component
         PreviewLanguage = GameTool.IsChinese() ? Language.CHINESE : Language.ENGLISH;
         if (canvas is null)
         {
-            canvas = GetComponentInParent<UiCanvas>();
+            canvas = GetComponentUpward<UiCanvas>();
             canvas?.Camera ??= Camera.Main;
         }
-        scrollRect ??= GetComponentInChildren<UiScrollView>();
+        scrollRect ??= GetComponentInTree<UiScrollView>();
         AnchorLeft ??= SceneNode.Find("Store/Screen_Left");
         ChangeLanguageView();
     }

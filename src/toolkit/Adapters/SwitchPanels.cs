@@ -14,5 +14,5 @@ public class SwitchPanels : Component
         Panel.OrNull()?.SetActive(!isActive);
     }
 
-    protected override void OnCreate() => GetComponent<UiToggle>()?.OnValueChanged.Add(OnToggleClick);
+    protected override void OnCreate() => GetComponent<UiToggle>()?.OnChanged.Add(OnToggleClick);
 }

@@ -30,7 +30,7 @@ public class CameraFacing : Component
         // In a scene that is being loaded, the camera may be enabled only after this component's creation.
         if ((referenceCamera.OrNull() ?? Camera.Main)?.Transform is not { } eye)
             return;
-        Transform.Rotation = Maths.LookRotation(
-            reverseFace ? eye.Forward : -eye.Forward, eye.TransformDirection(GetAxis(axis)));
+        Transform.Rotation = Maths.Facing(
+            reverseFace ? eye.Forward : -eye.Forward, eye.DirectionToWorld(GetAxis(axis)));
     }
 }

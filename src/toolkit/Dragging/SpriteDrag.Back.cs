@@ -72,7 +72,7 @@ public partial class SpriteDrag
     private void FadeAway()
     {
         // A canvas group reaches only the piece's UI.
-        foreach (var sprite in Piece.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var sprite in Piece.GetComponentsInTree<SpriteRenderer>())
             sprite.TweenFade(0, backDuring).Eased(tweenEase);
         LockUntil(Piece.Node.GetOrAddComponent<UiCanvasGroup>().TweenFade(0, backDuring), Piece.Node.Destroy);
     }

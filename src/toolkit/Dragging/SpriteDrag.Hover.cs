@@ -46,14 +46,14 @@ public partial class SpriteDrag
     private Collider2D[] CollidersUnderTrigger()
     {
         var centre = Trigger.Position.XY();
-        var corner = Trigger.TransformDirection(new Vector3(-triggerRange.X, triggerRange.Y, 0)).XY();
+        var corner = Trigger.DirectionToWorld(new Vector3(-triggerRange.X, triggerRange.Y, 0)).XY();
         return triggerType switch
         {
-            TriggerType.Point => Physics2D.OverlapPoint(centre, dropRayCastMask, -QueryDepth, QueryDepth),
+            TriggerType.Point => Physics2D.CollidersAt(centre, dropRayCastMask, -QueryDepth, QueryDepth),
             TriggerType.Circle =>
-                Physics2D.OverlapCircle(centre, triggerRadius, dropRayCastMask, -QueryDepth, QueryDepth),
+                Physics2D.CollidersInCircle(centre, triggerRadius, dropRayCastMask, -QueryDepth, QueryDepth),
             TriggerType.Range =>
-                Physics2D.OverlapBox(centre + corner, centre - corner, dropRayCastMask, -QueryDepth, QueryDepth),
+                Physics2D.CollidersInBox(centre + corner, centre - corner, dropRayCastMask, -QueryDepth, QueryDepth),
             _ => [],
         };
     }

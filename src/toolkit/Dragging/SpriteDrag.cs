@@ -104,7 +104,7 @@ public partial class SpriteDrag : Component
         triggerPos ??= dragTarget;
         rayCastCamera ??= Camera.Main;
         (m_defaultPosition, m_defaultScale, m_defaultRotation) = CurrentPose();
-        if (dragTarget.GetComponentInChildren<SpriteRenderer>() is { } sprite)
+        if (dragTarget.GetComponentInTree<SpriteRenderer>() is { } sprite)
             m_sortLayerName = sprite.SortingLayerName;
         if (string.IsNullOrEmpty(dragSortLayerName))
             dragSortLayerName = m_sortLayerName;
@@ -135,7 +135,7 @@ public partial class SpriteDrag : Component
         if (m_isDown || InputTool.isOnUI || (dragCheckUx && InputTool.CheckMouseOnUI()))
             return;
 
-        var under = Physics2D.OverlapPoint(camera.ScreenToWorld(Input.PointerPosition).XY(), dragRayCastMask);
+        var under = Physics2D.CollidersAt(camera.ScreenToWorld(Input.PointerPosition).XY(), dragRayCastMask);
         if (!under.Take(dragIgnoreTop ? 1 : under.Length).Any(collider => collider.Node == Node))
             return;
 
@@ -227,7 +227,7 @@ public partial class SpriteDrag : Component
     {
         // An abandoned drag leaves the piece raised.
         RestoreSorting();
-        _raised = (Piece.GetComponentsInChildren<SpriteRenderer>(), dragChangeOrder);
+        _raised = (Piece.GetComponentsInTree<SpriteRenderer>(), dragChangeOrder);
         Sort(_raised.Sprites, dragSortLayerName ?? m_sortLayerName, _raised.Order);
     }
 

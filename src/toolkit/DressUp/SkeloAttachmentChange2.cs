@@ -143,7 +143,7 @@ public class SkeloAttachmentChange2 : AttachmentSwapper
     {
         var material = new Material(shader);
         if (sourceMaterial is not null)
-            material.CopyPropertiesFrom(sourceMaterial);
+            material.TakeValuesOf(sourceMaterial);
         material.Name = name + (sourceMaterial?.Shader ?? shader).Name;
         material.MainTexture = picture;
         return material;
@@ -151,8 +151,8 @@ public class SkeloAttachmentChange2 : AttachmentSwapper
 
     private static void Premultiply(Material material)
     {
-        material.DisableKeyword("_ALPHABLEND_ON");
-        material.EnableKeyword("_ALPHAPREMULTIPLY_ON");
+        material.RemoveKeyword("_ALPHABLEND_ON");
+        material.AddKeyword("_ALPHAPREMULTIPLY_ON");
         material.SetInt("_SrcBlend", (int)BlendFactor.One);
         material.SetInt("_DstBlend", (int)BlendFactor.OneMinusSourceAlpha);
     }
@@ -167,7 +167,7 @@ public class SkeloAttachmentChange2 : AttachmentSwapper
 
         m_slotDict[slotName] = replacement.Material;
         foreach (var material in m_slotDict.Values.Append(sourceMaterial))
-            material?.SetInt("_StencilComp", maskFunction);
+            material?.SetInt("_StencilComparison", maskFunction);
     }
 
     private void Enter(SkinEntry entry, string slotName)

@@ -41,7 +41,7 @@ public class FingerClickTip : TipActionBase
             return;
         inited = true;
 
-        var skeleton = GetComponentInChildren<IAnimatedSkeleton>(includeInactive: true);
+        var skeleton = GetComponentInTree<IAnimatedSkeleton>(includeInactive: true);
         skeleton?.Initialize(overwrite: false);
         if (skeleton?.Skeleton?.Data.FindAnimation(ClickAnimName) is not { } tap)
         {

@@ -9,7 +9,7 @@ internal static class CanvasSpace
     public const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
 
     public static Vector2 ScreenToLocal(Transform node, Vector3 screenPos, Camera? camera) =>
-        node.InverseTransformPoint(Cameras.OrMain(camera).ScreenToWorld(screenPos)).XY();
+        node.PointToLocal(Cameras.OrMain(camera).ScreenToWorld(screenPos)).XY();
 
     /// <summary>For a canvas that is shown as a centred sprite.</summary>
     public static Vector2 LocalToUv(Vector2 local, Vector2 size) => local * PixelsPerUnit / size + new Vector2(0.5f);

@@ -43,7 +43,7 @@ public abstract class CoverageChecker<TPainter, TData> : Component
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(penTexture);
         var grid = Vector2.Max(Vector2.One, Vector2.Truncate(penTexture.Size * brushScale * GridStepOfPen));
-        var pixels = texture.GetPixels32();
+        var pixels = texture.GetByteColors();
         checkData = new TData { gridSize = grid };
         for (var y = 0; y < texture.Height; y += (int)grid.Y)
         {

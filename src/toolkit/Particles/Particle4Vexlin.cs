@@ -13,7 +13,7 @@ public static class Particle4Vexlin
 
     public static ParticleEmitter? PlayParticle2(SceneNode sceneNode, bool loop)
     {
-        foreach (var emitter in sceneNode.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
+        foreach (var emitter in sceneNode.GetComponentsInTree<ParticleEmitter>(includeInactive: true))
         {
             emitter.Play(withChildren: false);
             emitter.Loop = loop;

@@ -5,7 +5,7 @@ public class ParticleAutoDestroyWhenDone : Component
 {
     private ParticleEmitter[] particleSystems = [];
 
-    protected override void OnStart() => particleSystems = GetComponentsInChildren<ParticleEmitter>();
+    protected override void OnStart() => particleSystems = GetComponentsInTree<ParticleEmitter>();
 
     protected override void OnFrame()
     {

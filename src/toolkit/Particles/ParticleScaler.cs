@@ -10,7 +10,7 @@ public class ParticleScaler : Component
 
     public void ScaleTrailRenderers(float factor)
     {
-        foreach (var trail in GetComponentsInChildren<TrailRenderer>())
+        foreach (var trail in GetComponentsInTree<TrailRenderer>())
             (trail.StartWidth, trail.EndWidth) = (trail.StartWidth * factor, trail.EndWidth * factor);
     }
 

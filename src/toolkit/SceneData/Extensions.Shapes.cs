@@ -10,7 +10,7 @@ public static partial class Extensions
     /// <summary>Switches the first 3D box on or below the node, or else its own 2D box or polygon.</summary>
     public static void ActiveBoxCollider(this SceneNode go, bool enable = true)
     {
-        var collider = go.GetComponentInChildren<BoxCollider3D>()
+        var collider = go.GetComponentInTree<BoxCollider3D>()
             ?? go.GetComponent<BoxCollider2D>()
             ?? (Collider?)go.GetComponent<PolygonCollider2D>();
         collider?.Enabled = enable;

@@ -54,5 +54,5 @@ public class DragScrollRect : Component, IOnBeginDrag, IOnDrag, IOnEndDrag, IOnP
             mInETL.OrNull()?.OnPointerClick(eventData);
     }
 
-    protected override void OnCreate() => scrollRect ??= GetComponentInParent<UiScrollView>();
+    protected override void OnCreate() => scrollRect ??= GetComponentUpward<UiScrollView>();
 }

@@ -108,7 +108,7 @@ public class BoneFollowerEx : Component
 
     private void FollowInWorld(Bone target, Transform space)
     {
-        var position = space.TransformPoint(target.WorldPosition.WithZ(0));
+        var position = space.PointToWorld(target.WorldPosition.WithZ(0));
         Transform.Position = followZPosition ? position : position.WithZ(Transform.Position.Z);
         if (!followBoneRotation)
             return;

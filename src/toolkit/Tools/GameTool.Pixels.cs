@@ -38,14 +38,14 @@ public partial class GameTool
     public static Texture2D GetTexture2DFromRenderTextureWithOutPMA(RenderTexture renderTexture)
     {
         var texture = GetTexture2DFromRenderTexture(renderTexture);
-        var pixels = texture.GetPixels32();
+        var pixels = texture.GetByteColors();
         foreach (ref var pixel in pixels.AsSpan())
         {
             Color color = pixel;
             if (color.A > 0)
                 pixel = (color * (1 / color.A)).WithAlpha(color.A);
         }
-        texture.SetPixels32(pixels);
+        texture.SetByteColors(pixels);
         texture.Apply();
         return texture;
     }
@@ -97,15 +97,15 @@ public partial class GameTool
         if ((image.MainTexture ?? Texture2D.White) is not Texture2D { IsReadable: true } texture)
             throw new InvalidOperationException($"The pixels of the image '{image.Name}' cannot be read.");
 
-        var local = image.Transform.InverseTransformPoint(worldPoint);
+        var local = image.Transform.PointToLocal(worldPoint);
         var (x, y) = (local.X + texture.Width / 2, local.Y + texture.Height / 2);
         return x < 0 || y < 0 || x > texture.Width || y > texture.Height
             || texture.GetPixel((int)x, (int)y).A < AlphaThreshold;
     }
 
-    private static int CountPixels(Texture2D texture, Func<Color32, bool> counts)
+    private static int CountPixels(Texture2D texture, Func<ByteColor, bool> counts)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        return texture.GetPixels32().Count(counts);
+        return texture.GetByteColors().Count(counts);
     }
 }

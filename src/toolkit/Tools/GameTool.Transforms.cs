@@ -11,7 +11,7 @@ public partial class GameTool
 
     /// <param name="self">Into the node's own space, and not its parent's.</param>
     public static Vector3 World2Location(Transform? transform, Vector3 worldPoint, bool self = false) =>
-        SpaceOf(transform, self)?.InverseTransformPoint(worldPoint) ?? worldPoint;
+        SpaceOf(transform, self)?.PointToLocal(worldPoint) ?? worldPoint;
 
     public static Vector3 Location2World(SceneNode? obj) => Location2World(obj.OrNull()?.Transform);
 
@@ -22,7 +22,7 @@ public partial class GameTool
 
     /// <param name="self">Out of the node's own space, and not its parent's.</param>
     public static Vector3 Location2World(Transform? transform, Vector3 localPoint, bool self = false) =>
-        SpaceOf(transform, self)?.TransformPoint(localPoint) ?? localPoint;
+        SpaceOf(transform, self)?.PointToWorld(localPoint) ?? localPoint;
 
     /// <summary>The scale that is copied is always the local one.</summary>
     public static void CopyTransform(SceneNode? to, SceneNode? from, bool local = true)

@@ -60,7 +60,7 @@ public partial class GameTool : Component
 
     /// <param name="child">Goes on among the descendants, depth first, active or not.</param>
     public static T? FindComponent<T>(SceneNode? obj, bool child) where T : Component =>
-        child ? obj.OrNull()?.GetComponentInChildren<T>(includeInactive: true) : obj.OrNull()?.GetComponent<T>();
+        child ? obj.OrNull()?.GetComponentInTree<T>(includeInactive: true) : obj.OrNull()?.GetComponent<T>();
 
     /// <summary>Answers whether there was a behaviour or a box collider to switch.</summary>
     public static bool EnableBehaviour<T>(SceneNode? obj, bool b) where T : Component

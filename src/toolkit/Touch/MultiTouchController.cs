@@ -116,7 +116,7 @@ public class MultiTouchController : Component
 
         for (var i = 0; i < Input.TouchCount; i++)
         {
-            var touch = Input.GetTouch(i);
+            var touch = Input.TouchAt(i);
             var ray = myCamera.RayThrough(touch.Position);
 
             // Once the gesture is under way, any collider will do.
@@ -148,7 +148,7 @@ public class MultiTouchController : Component
         }
 
         var angle = Bearing(span);
-        (turnAngle, turnAngleDelta) = Step(angle, Maths.DeltaAngle(Bearing(spanBefore), angle), TurnPerDegree);
+        (turnAngle, turnAngleDelta) = Step(angle, Maths.ShortestTurn(Bearing(spanBefore), angle), TurnPerDegree);
         if (turnAngleDelta != 0 && m_rotateEnable)
             subject?.Rotate(Vector3.UnitZ * turnAngleDelta, inWorld: true);
     }
@@ -168,5 +168,5 @@ public class MultiTouchController : Component
         MathF.Abs(change) > 0 ? (value, change * factor) : (0, 0);
 
     private static float Bearing(Vector2 span) =>
-        Maths.Repeat(MathF.Atan2(span.Y, span.X) * Maths.RadiansToDegrees, 360);
+        Maths.Wrap(MathF.Atan2(span.Y, span.X) * Maths.RadiansToDegrees, 360);
 }

@@ -21,7 +21,7 @@ public class ClipTests : AppTest
     public void A_clip_drives_members_and_raises_each_event_once_a_round()
     {
         var (animator, ear) = Lamp();
-        var glow = animator.GetComponentInChildren<SpriteRenderer>()!;
+        var glow = animator.GetComponentInTree<SpriteRenderer>()!;
         Assert.Equal((0, false), (glow.Color.A, glow.FlipX));
 
         StepSeconds(0.5f);

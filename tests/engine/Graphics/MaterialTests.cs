@@ -53,7 +53,7 @@ public class MaterialTests : AppTest
 
         stencil.Material!.SetInt("_Change", (int)StencilChange.Replace);
         masked.Material!.SetInt("_Test", (int)StencilComparison.Equal);
-        masked.Material.EnableKeyword("SWAPPED");
+        masked.Material.AddKeyword("SWAPPED");
 
         AssertColor(Color.Red, WorldPixel(-0.25f, 0));
         AssertColor(Color.Blue, WorldPixel(0.25f, 0));

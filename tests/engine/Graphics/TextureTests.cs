@@ -8,14 +8,14 @@ public class TextureTests : AppTest
     [Fact]
     public void A_png_keeps_straight_alpha_and_has_its_top_row_first()
     {
-        Color32[] pixels = [new(200, 100, 50, 3), new(1, 2, 3, 0), new(0, 0, 255), new(0, 255, 0)];
+        ByteColor[] pixels = [new(200, 100, 50, 3), new(1, 2, 3, 0), new(0, 0, 255), new(0, 255, 0)];
         var texture = new Texture2D(2, 2);
-        texture.SetPixels32(pixels);
+        texture.SetByteColors(pixels);
         var png = texture.EncodePng();
 
         var decoded = new Texture2D(1, 1);
         Assert.True(decoded.Decode(png));
-        Assert.Equal(pixels, decoded.GetPixels32());
+        Assert.Equal(pixels, decoded.GetByteColors());
         Assert.Equal(SKColors.Blue, SKBitmap.Decode(png).GetPixel(0, 0));
         Assert.False(Gpu.IsOpen);
     }
@@ -70,12 +70,12 @@ public class TextureTests : AppTest
     public void Edge_fill_spreads_colour_a_pixel_a_pass_and_leaves_alpha(int passes, byte redInFarCorner)
     {
         var texture = new Texture2D(4, 4);
-        texture.Pixels[0] = new Color32(200, 0, 0, 9);
+        texture.Pixels[0] = new ByteColor(200, 0, 0, 9);
 
         EdgeFill.Run(texture, passes);
 
         Assert.Equal(
-            [new(200, 0, 0, 9), new(200, 0, 0, 0), new Color32(redInFarCorner, 0, 0, 0)],
+            [new(200, 0, 0, 9), new(200, 0, 0, 0), new ByteColor(redInFarCorner, 0, 0, 0)],
             [texture.Pixels[0], texture.Pixels[5], texture.Pixels[15]]);
     }
 

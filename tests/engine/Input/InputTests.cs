@@ -23,7 +23,7 @@ public class InputTests : AppTest
         Assert.Equal((false, true), (Input.PointerWentDown, Input.IsPointerDown));
 
         Release();
-        Assert.Equal((Ended, true, false), (Input.GetTouch(0).Stage, Input.PointerWentUp, Input.IsPointerDown));
+        Assert.Equal((Ended, true, false), (Input.TouchAt(0).Stage, Input.PointerWentUp, Input.IsPointerDown));
         Step();
         Assert.Equal((0, false), (Input.TouchCount, Input.PointerWentUp));
     }

@@ -64,7 +64,7 @@ public class ContactTests : AppTest
     public void A_bouncy_collision_keeps_the_momentum(string shape)
     {
         var (heavy, light) = (AddBody(Place(shape, "heavy", y: 0)), AddBody(Place(shape, "light", y: 2)));
-        (heavy.GravityScale, light.GravityScale, heavy.Mass) = (0, 0, 3);
+        (heavy.GravityFactor, light.GravityFactor, heavy.Mass) = (0, 0, 3);
         heavy.GetComponent<Collider>()!.Bounciness = 1;
         (heavy as RigidBody2D)?.AddImpulse(new Vector2(0, 12));
         (heavy as RigidBody3D)?.AddImpulse(new Vector3(0, 12, 0));
@@ -103,7 +103,7 @@ public class ContactTests : AppTest
         plank.Transform.Position += new Vector3(0.8f, 0, 7);
         Place("box 2D", "ledge", y: 0);
         StepSeconds(0.6f);
-        Assert.InRange(Maths.DeltaAngle(0, plank.Transform.EulerAngles.Z), -120, -10);
+        Assert.InRange(Maths.ShortestTurn(0, plank.Transform.EulerAngles.Z), -120, -10);
 
         plank.Transform.LocalScale = Vector3.Zero;
         Step(5);

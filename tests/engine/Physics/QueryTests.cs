@@ -12,14 +12,14 @@ public class QueryTests : AppTest
         Place<PolygonCollider2D>("cup", 10, 0).Points =
             [new(0, 0), new(3, 0), new(3, 3), new(2, 3), new(2, 1), new(1, 1), new(1, 3), new(0, 3)];
 
-        Assert.Equal("diamond", Names(Physics2D.OverlapPoint(new(0.65f, 0))));
-        Assert.Equal("", Names(Physics2D.OverlapPoint(new(0.45f, 0.45f))));
-        Assert.Equal("circle", Names(Physics2D.OverlapPoint(new(5, 0.9f))));
-        Assert.Equal("", Names(Physics2D.OverlapBox(new(5.8f, 0.8f), new(7, 2))));
-        Assert.Equal("", Names(Physics2D.OverlapCircle(new(11.5f, 2), 0.4f)));
-        Assert.Equal("cup", Names(Physics2D.OverlapCircle(new(11.5f, 2), 0.6f)));
-        Assert.Equal("cup", Names(Physics2D.OverlapBox(new(9, 2.1f), new(14, 2))));
-        Assert.Equal("cup circle diamond", Names(Physics2D.OverlapBox(new(-9, 9), new(20, -9))));
+        Assert.Equal("diamond", Names(Physics2D.CollidersAt(new(0.65f, 0))));
+        Assert.Equal("", Names(Physics2D.CollidersAt(new(0.45f, 0.45f))));
+        Assert.Equal("circle", Names(Physics2D.CollidersAt(new(5, 0.9f))));
+        Assert.Equal("", Names(Physics2D.CollidersInBox(new(5.8f, 0.8f), new(7, 2))));
+        Assert.Equal("", Names(Physics2D.CollidersInCircle(new(11.5f, 2), 0.4f)));
+        Assert.Equal("cup", Names(Physics2D.CollidersInCircle(new(11.5f, 2), 0.6f)));
+        Assert.Equal("cup", Names(Physics2D.CollidersInBox(new(9, 2.1f), new(14, 2))));
+        Assert.Equal("cup circle diamond", Names(Physics2D.CollidersInBox(new(-9, 9), new(20, -9))));
 
         var hits = Physics2D.CastRayAll(new(20, 0.5f), new(-3, 0));
         Assert.Equal([7, 14.13f, 19.79f], hits.Select(hit => MathF.Round(hit.Distance, 2)));
@@ -39,12 +39,12 @@ public class QueryTests : AppTest
 
         var pointRay = Physics2D.CastRayAll(Vector2.Zero, Vector2.Zero).Select(hit => hit.Collider);
         Assert.Equal("front newer older back", Names(pointRay));
-        Assert.Equal("newer older", Names(Physics2D.OverlapPoint(Vector2.Zero, ~(1 << 9), -100, 100)));
+        Assert.Equal("newer older", Names(Physics2D.CollidersAt(Vector2.Zero, ~(1 << 9), -100, 100)));
 
         back.Transform.Position = new Vector3(3, 0, 0);
         older.Enabled = false;
         newer.Node.DestroyNow();
-        Assert.Equal("front", Names(Physics2D.OverlapPoint(Vector2.Zero)));
+        Assert.Equal("front", Names(Physics2D.CollidersAt(Vector2.Zero)));
         Assert.Equal(new Vector3(3.5f, 0.5f, 0), back.Bounds.Max);
         Assert.False(older.OverlapsPoint(Vector2.Zero));
     }

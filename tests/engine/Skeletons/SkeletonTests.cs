@@ -136,7 +136,7 @@ public class SkeletonTests : AppTest
               UiCanvas
               node Doll
                 SkeletonUiGraphic data=@./doll.skeleton animation=wave
-            """).Instantiate().GetComponentInChildren<SkeletonUiGraphic>()!;
+            """).Instantiate().GetComponentInTree<SkeletonUiGraphic>()!;
 
         graphic.SetNativeSize();
         StepSeconds(1.1f);

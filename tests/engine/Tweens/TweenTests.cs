@@ -68,7 +68,7 @@ public class TweenTests : AppTest
         _thing.LocalEulerAngles = new Vector3(0, 0, 10);
         _thing.TweenLocalRotate(new Vector3(0, 0, angle), 1, turn).Eased(Ease.Linear);
         StepSeconds(0.5f);
-        Assert.Equal(0, Maths.DeltaAngle(expected, _thing.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal(0, Maths.ShortestTurn(expected, _thing.LocalEulerAngles.Z), 0.01f);
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public sealed class ControlTests : AppTest
                 UiRect Stretch=0
             """);
         List<object> changes = [];
-        On<UiToggle>("Toggle").OnValueChanged.Add(on => changes.Add(on));
-        On<UiSlider>("Slider").OnValueChanged.Add(value => changes.Add(value));
+        On<UiToggle>("Toggle").OnChanged.Add(on => changes.Add(on));
+        On<UiSlider>("Slider").OnChanged.Add(value => changes.Add(value));
         Assert.Null(SceneNode.Find("Tick"));
         Assert.Equal(200, On<UiRect>("Fill").Size.X);
 
@@ -60,10 +60,10 @@ public sealed class ControlTests : AppTest
     [Fact]
     public void An_input_field_edits_whole_characters_within_its_limit_while_it_is_selected()
     {
-        ShowUi("node Field\n  UiImage\n  UiInputField Label=&Label CharacterLimit=6\n  node Label\n    UiText");
+        ShowUi("node Field\n  UiImage\n  UiInputField Label=&Label MaxLength=6\n  node Label\n    UiText");
         var field = On<UiInputField>("Field");
         List<string> ended = [];
-        field.OnEndEdit.Add(ended.Add);
+        field.OnEditFinished.Add(ended.Add);
         Assert.Null(Keyboard.Target);
 
         Tap(CentreOf(field));

@@ -50,7 +50,7 @@ public sealed class UiDrawingTests : AppTest
             UiRect Stretch=14
             UiText Alignment=Left Color=black
         node Timer position=(-120, -170)
-          UiImage Color=#e64980 FillAmount=0.7 FillDirection=Clockwise
+          UiImage Color=#e64980 FillShare=0.7 FillDirection=Clockwise
         node View position=(320, -150)
           UiRect Size=(400, 200)
           UiImage Color=#1c3d5a
@@ -141,10 +141,10 @@ public sealed class UiDrawingTests : AppTest
     [Theory]
     [InlineData("", 0, "RRBRR")]
     [InlineData("", 10, "RBBBR")]
-    [InlineData("FillAmount=0.6", 10, "RBB..")]
-    [InlineData("FillAmount=0.1 FillDirection=Left", 10, "...BR")]
-    [InlineData("FillAmount=0.3 FillDirection=Clockwise", 0, "..BRR")]
-    [InlineData("PreserveAspect=true", 0, "..B..")]
+    [InlineData("FillShare=0.6", 10, "RBB..")]
+    [InlineData("FillShare=0.1 FillDirection=Left", 10, "...BR")]
+    [InlineData("FillShare=0.3 FillDirection=Clockwise", 0, "..BRR")]
+    [InlineData("KeepShape=true", 0, "..B..")]
     public void An_image_stretches_slices_and_fills(string settings, float border, string expected)
     {
         ShowUi($"node Image\n  UiRect Anchor=BottomLeft Size=(200, 100)\n  UiImage {settings}");

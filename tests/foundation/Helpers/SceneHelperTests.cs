@@ -110,11 +110,11 @@ public class SceneHelperTests : AppTest
     public void An_atlas_cut_repeats_the_edge_it_runs_over()
     {
         var atlas = new Texture2D(3, 3);
-        atlas.SetPixels32([.. Enumerable.Range(0, 9).Select(index => new Color32((byte)index, 0, 0, 255))]);
+        atlas.SetByteColors([.. Enumerable.Range(0, 9).Select(index => new ByteColor((byte)index, 0, 0, 255))]);
 
         var cut = atlas.CreateTextureFromAtlas(new Rect(1.9f, 1, 3, 2), 3, 3)!;
 
-        Assert.Equal([4, 5, 5, 7, 8, 8], cut.GetPixels32().Select(pixel => (int)pixel.R));
+        Assert.Equal([4, 5, 5, 7, 8, 8], cut.GetByteColors().Select(pixel => (int)pixel.R));
         Assert.Null(atlas.CreateTextureFromAtlas(new Rect(0, 0, 0.9f, 2), 3, 3));
     }
 

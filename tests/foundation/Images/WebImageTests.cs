@@ -9,7 +9,7 @@ public class WebImageTests : AppTest
     private readonly LoopbackServer _server = new();
     private readonly WebImage _image =
         Blueprint("node Canvas\n  UiCanvas\n  node Picture\n    WebImage radius=40").Instantiate()
-            .GetComponentInChildren<WebImage>()!;
+            .GetComponentInTree<WebImage>()!;
 
     public WebImageTests() => AtEnd(_server.Dispose);
 

@@ -71,7 +71,7 @@ public class PageViewTests : AppTest
     public void The_dots_mark_the_page_and_turn_to_it()
     {
         var view = ShowPager();
-        var dots = view.pageIndicator!.GetComponentsInChildren<UiImage>();
+        var dots = view.pageIndicator!.GetComponentsInTree<UiImage>();
 
         Tap(CentreOf(dots[2]));
 

@@ -47,7 +47,7 @@ public class PromotionArbiterTests : PromotionTest
         Phone.Callback(BannerHidden);
         Step();
 
-        Assert.Equal("zh", Assert.Single(kept.GetComponentsInChildren<UiRawImage>()).Name);
+        Assert.Equal("zh", Assert.Single(kept.GetComponentsInTree<UiRawImage>()).Name);
         Assert.Equal(1, TimesLogged("PROMOTE: open "));
         Assert.DoesNotContain(Logged, line => line.Level == LogLevel.Exception);
     }

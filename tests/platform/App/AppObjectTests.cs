@@ -9,7 +9,7 @@ public sealed class AppObjectTests : AppTest
     [Fact]
     public void There_is_one_app_object_and_it_outlives_its_scene()
     {
-        App.TargetFrameRate = 30;
+        App.FrameRateTarget = 30;
         var first = AppObject();
         BuiltInResources.Load<SceneNode>("Prefabs/_DUZodudadTessel_").Instantiate();
         Step();
@@ -22,7 +22,7 @@ public sealed class AppObjectTests : AppTest
         Assert.Same(first, YKApplication.AppInstance);
         Assert.Same(SceneNode.Find("_DUZodudadTessel_"), Assert.Single(Scenes.FindComponents<YKSound2D>()).Node);
         Assert.Contains("only one instance", Assert.Single(Errors));
-        Assert.Equal(60, App.TargetFrameRate);
+        Assert.Equal(60, App.FrameRateTarget);
     }
 
     [Fact]

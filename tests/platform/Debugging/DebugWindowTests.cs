@@ -103,7 +103,7 @@ public class DebugWindowTests : AppTest
     }
 
     private static string[] Blocks(ConsoleLogWindow window) =>
-        [.. window.contentGo.GetComponentsInChildren<UiText>(includeInactive: true).Select(block => block.Text)];
+        [.. window.contentGo.GetComponentsInTree<UiText>(includeInactive: true).Select(block => block.Text)];
 
     private static void LogThrown() =>
         Log.Exception(Assert.Throws<InvalidOperationException>(

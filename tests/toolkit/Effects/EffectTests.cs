@@ -77,7 +77,7 @@ public class EffectTests : AppTest
         var clones = spawner.Transform.Children[1..];
         Assert.Equal(30, clones.Length);
         Assert.Equal(steps, clones.Select(clone => clone.Position.X + clone.Position.Y).Distinct().Order());
-        var turns = clones.Select(clone => MathF.Round(Maths.DeltaAngle(0, clone.EulerAngles.Z) / 10));
+        var turns = clones.Select(clone => MathF.Round(Maths.ShortestTurn(0, clone.EulerAngles.Z) / 10));
         Assert.Equal(steps, turns.Distinct().Order());
         if (steps.Length > 1)
             Assert.DoesNotContain(clones.Zip(clones[1..]), pair => pair.First.Position == pair.Second.Position);

@@ -154,7 +154,7 @@ public sealed class PainterTests : PaintingTest
                   canvasMat=@Assets/MainApp/Material/ScribbleCanvas.mat
                 PainterProgressChecker
             """);
-        painter.GetComponentInParent<UiCanvas>()!.Camera = Camera.Main;
+        painter.GetComponentUpward<UiCanvas>()!.Camera = Camera.Main;
         var checker = painter.GetComponent<PainterProgressChecker>()!;
         checker.SetDataByTexture((Texture2D)painter.sourceTex!, Brush, 1);
 

@@ -57,6 +57,6 @@ public abstract class PaintingTest : PackTest
         StartPaintingGame([("Prefabs/Test.prefab", blueprint), .. gameSources]);
         var node = ResourcesManager.Load<SceneNode>("Assets/Game/Paint/Prefabs/Test.prefab").Instantiate();
         Step();
-        return node.GetComponentInChildren<T>()!;
+        return node.GetComponentInTree<T>()!;
     }
 }

@@ -126,7 +126,7 @@ public sealed class RenderTexturePainterTests : PaintingTest
 
         foreach (var (alpha, points) in ((byte, int)[])[(10, 0), (11, 16)])
         {
-            checker.SetDataByTexture(SolidTexture(new Color32(0, 0, 0, alpha), 4, 4), Brush, 0);
+            checker.SetDataByTexture(SolidTexture(new ByteColor(0, 0, 0, alpha), 4, 4), Brush, 0);
             Drag(new(-1, 0), new(1, 0), point => checker.Drawing(point));
             Assert.Equal((0, points), (checker.Progress, checker.checkData!.checkPoints.Count));
         }

@@ -100,7 +100,7 @@ public class SceneDataTests : AppTest
     {
         var node = Blueprint("node\n  BoxCollider2D Size=2 Enabled=false\n  node Child\n    BoxCollider3D")
             .Instantiate();
-        var (flat, solid) = (node.GetComponent<Collider2D>()!, node.GetComponentInChildren<Collider3D>()!);
+        var (flat, solid) = (node.GetComponent<Collider2D>()!, node.GetComponentInTree<Collider3D>()!);
 
         Assert.True(flat.ContainsPoint(new Vector3(0.9f, 0.9f, 50)));
         Assert.False(flat.ContainsPoint(new Vector3(1, 0, 0)));

@@ -10,14 +10,14 @@ public sealed class ToolkitPictureTests : AppTest
     public void Read_backs_count_pixels_undo_premultiplying_and_leave_the_target_active()
     {
         var picture = new Texture2D(4, 1);
-        picture.SetPixels32([new(64, 64, 64, 128), new(0, 0, 0, 26), new(0, 0, 0, 25), new(9, 0, 0, 0)]);
+        picture.SetByteColors([new(64, 64, 64, 128), new(0, 0, 0, 26), new(0, 0, 0, 25), new(9, 0, 0, 0)]);
         var target = new RenderTexture(4, 1);
         Immediate.Copy(picture, target);
 
         var straight = GameTool.GetTexture2DFromRenderTextureWithOutPMA(target);
 
         AssertColor(new Color(0.5f, 0.5f, 0.5f, 0.5f), straight.GetPixel(0, 0));
-        Assert.Equal(new Color32(9, 0, 0, 0), straight.GetPixels32()[3]);
+        Assert.Equal(new ByteColor(9, 0, 0, 0), straight.GetByteColors()[3]);
         Assert.Equal(2, GameTool.GetTransparentPixelCount(straight));
         Assert.Equal(0.5f, GameTool.GetUnTransparentPixelPercent(target));
         Assert.Same(target, RenderTexture.Active);
@@ -103,7 +103,7 @@ public sealed class ToolkitPictureTests : AppTest
         Assert.True(GameTool.SaveTextureToPersistent(picture, "cat"));
 
         Assert.Equal(Color.Red.WithAlpha(0), GameTool.GetSprite("cat")!.Texture.GetPixel(2, 0));
-        Assert.Equal(picture.GetPixels32(), DulviUtils.GetTextureFrom("cat")!.GetPixels32());
+        Assert.Equal(picture.GetByteColors(), DulviUtils.GetTextureFrom("cat")!.GetByteColors());
 
         File.WriteAllText(Path.Join(StorageRoots.Persistent, "cat.png"), "torn");
         Assert.Null(GameTool.GetSprite("cat"));

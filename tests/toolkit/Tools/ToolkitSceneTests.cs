@@ -46,7 +46,7 @@ public sealed class ToolkitSceneTests : AppTest
         setAllBoxcollidderEnable(_farm, false);
 
         Assert.Equal((0, 8), (_farm.Layer, Node("Barn/Cowbell").Layer));
-        Assert.Equal([true, false, false], _farm.GetComponentsInChildren<BoxCollider2D>().Select(box => box.Enabled));
+        Assert.Equal([true, false, false], _farm.GetComponentsInTree<BoxCollider2D>().Select(box => box.Enabled));
         Assert.False(EnableBehaviour<SpriteRenderer>(Node("Pond"), false));
         Assert.True(EnableBehaviour<BoxCollider2D>(Node("Pond"), true));
         Assert.True(IsBehaviourEnabled<BoxCollider2D>(Node("Pond")));
@@ -72,7 +72,7 @@ public sealed class ToolkitSceneTests : AppTest
         Assert.Equal(("Top", 8), (canvas.SortingLayerName, canvas.SortingOrder));
 
         setAllChildrensParticlesOrder(_farm, "UI", 10);
-        Assert.Equal([10, 12], _farm.GetComponentsInChildren<ParticleEmitter>().Select(found => found.SortingOrder));
+        Assert.Equal([10, 12], _farm.GetComponentsInTree<ParticleEmitter>().Select(found => found.SortingOrder));
     }
 
     [Theory]

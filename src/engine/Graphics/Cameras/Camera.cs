@@ -50,7 +50,7 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get => field.OrNull(); set; }
 
     /// <summary><see cref="Viewport"/> in the target's pixels, cut to the target.</summary>
-    public Rect PixelRect
+    public Rect AreaInPixels
     {
         get
         {
@@ -62,7 +62,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Width divided by height.</summary>
-    public float Aspect => PixelRect is { Height: > 0 } area ? area.Width / area.Height : 1;
+    public float Aspect => AreaInPixels is { Height: > 0 } area ? area.Width / area.Height : 1;
 
     internal DrawList DrawList { get; } = new();
 
@@ -90,13 +90,13 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToViewport(Vector3 point)
     {
-        var area = PixelRect;
+        var area = AreaInPixels;
         return new Vector3((point.X - area.X) / area.Width, (point.Y - area.Y) / area.Height, point.Z);
     }
 
     public Vector3 ViewportToScreen(Vector3 point)
     {
-        var area = PixelRect;
+        var area = AreaInPixels;
         return new Vector3(area.X + point.X * area.Width, area.Y + point.Y * area.Height, point.Z);
     }
 

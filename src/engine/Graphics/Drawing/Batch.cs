@@ -74,7 +74,7 @@ internal sealed partial class Batch
     }
 
     /// <summary>A rectangle in a local x-y plane that shows the part <paramref name="uv"/> of the texture.</summary>
-    public void Quad(in Matrix4x4 toWorld, Rect area, Rect uv, Color32 color)
+    public void Quad(in Matrix4x4 toWorld, Rect area, Rect uv, ByteColor color)
     {
         var right = toWorld.X.AsVector3() * area.Width;
         var up = toWorld.Y.AsVector3() * area.Height;

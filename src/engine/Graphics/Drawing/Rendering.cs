@@ -87,7 +87,7 @@ internal static class Rendering
     private static void Draw(Camera camera)
     {
         var target = SurfaceOf(camera.TargetTexture);
-        var viewport = PixelArea.Of(camera.PixelRect);
+        var viewport = PixelArea.Of(camera.AreaInPixels);
         if (viewport.IsEmpty)
             return;
         target.Bind();

@@ -4,9 +4,9 @@ namespace GameBox.Engine;
 
 /// <summary>A corner of a triangle, laid out as the device reads it.</summary>
 [StructLayout(LayoutKind.Sequential)]
-internal struct Vertex(Vector3 position, Vector2 uv, Color32 color)
+internal struct Vertex(Vector3 position, Vector2 uv, ByteColor color)
 {
     public Vector3 Position = position;
     public Vector2 Uv = uv;
-    public Color32 Color = color;
+    public ByteColor Color = color;
 }

@@ -28,7 +28,7 @@ public sealed class Material : EngineObject
     public Material(Material source) : this(source.Shader)
     {
         Name = source.Name;
-        CopyPropertiesFrom(source);
+        TakeValuesOf(source);
     }
 
     public Material()
@@ -113,12 +113,12 @@ public sealed class Material : EngineObject
 
     public bool HasKeyword(string keyword) => _keywords.Contains(keyword);
 
-    public void EnableKeyword(string keyword) => Keywords = [.. _keywords, keyword];
+    public void AddKeyword(string keyword) => Keywords = [.. _keywords, keyword];
 
-    public void DisableKeyword(string keyword) => Keywords = [.. _keywords.Where(word => word != keyword)];
+    public void RemoveKeyword(string keyword) => Keywords = [.. _keywords.Where(word => word != keyword)];
 
     /// <summary>Takes the other's values, keywords and queue, but keeps its own shader.</summary>
-    public void CopyPropertiesFrom(Material source)
+    public void TakeValuesOf(Material source)
     {
         (_floats, _colors, _vectors) = (new(source._floats), new(source._colors), new(source._vectors));
         (_textures, _renderQueue) = (new(source._textures), source._renderQueue);

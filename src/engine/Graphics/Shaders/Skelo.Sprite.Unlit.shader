@@ -4,10 +4,10 @@ texture _MainTex = white
 color _Color = 1 1 1 1
 float _SrcBlend = 5
 float _DstBlend = 10
-float _StencilComp = 8
-float _StencilRef = 1
+float _StencilComparison = 8
+float _StencilValue = 1
 blend _SrcBlend _DstBlend, One OneMinusSourceAlpha
-stencil _StencilComp _StencilRef Keep
+stencil _StencilComparison _StencilValue Keep
 ---
 vec4 fragment()
 {

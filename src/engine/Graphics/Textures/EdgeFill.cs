@@ -62,7 +62,7 @@ public static class EdgeFill
             }
         }
 
-        Color32 AverageOfFilled(Span<int> candidates, Span<Color32> colors)
+        ByteColor AverageOfFilled(Span<int> candidates, Span<ByteColor> colors)
         {
             int red = 0, green = 0, blue = 0, count = 0;
             foreach (var i in candidates)
@@ -70,7 +70,7 @@ public static class EdgeFill
                 if (states[i] == State.Filled)
                     (red, green, blue, count) = (red + colors[i].R, green + colors[i].G, blue + colors[i].B, count + 1);
             }
-            return new Color32((byte)(red / count), (byte)(green / count), (byte)(blue / count), 0);
+            return new ByteColor((byte)(red / count), (byte)(green / count), (byte)(blue / count), 0);
         }
     }
 }

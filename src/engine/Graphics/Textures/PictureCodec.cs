@@ -6,7 +6,7 @@ namespace GameBox.Engine;
 /// <summary>Converts between picture files, whose rows start at the top, and pixels in rows from the bottom.</summary>
 internal static class PictureCodec
 {
-    public readonly record struct Picture(int Width, int Height, Color32[] Pixels, bool HasAlpha);
+    public readonly record struct Picture(int Width, int Height, ByteColor[] Pixels, bool HasAlpha);
 
     /// <summary>Null unless the bytes are a whole PNG or JPEG of a size that a texture can have.</summary>
     public static unsafe Picture? Decode(ReadOnlySpan<byte> file)
@@ -21,8 +21,8 @@ internal static class PictureCodec
         if (Math.Max(width, height) > Gpu.MaxTextureSize)
             return null;
 
-        var pixels = new Color32[width * height];
-        fixed (Color32* first = pixels)
+        var pixels = new ByteColor[width * height];
+        fixed (ByteColor* first = pixels)
         {
             if (codec.GetPixels(Describe(width, height, hasAlpha: true), (nint)first) != SKCodecResult.Success)
                 return null;
@@ -31,7 +31,7 @@ internal static class PictureCodec
         return new Picture(width, height, pixels, codec.EncodedFormat == SKEncodedImageFormat.Png);
     }
 
-    public static unsafe byte[] EncodePng(ReadOnlySpan<Color32> pixels, int width, int height, bool hasAlpha)
+    public static unsafe byte[] EncodePng(ReadOnlySpan<ByteColor> pixels, int width, int height, bool hasAlpha)
     {
         var flipped = pixels.ToArray();
         FlipRows(flipped, width);
@@ -46,9 +46,9 @@ internal static class PictureCodec
     private static SKImageInfo Describe(int width, int height, bool hasAlpha) =>
         new(width, height, SKColorType.Rgba8888, hasAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque);
 
-    private static void FlipRows(Span<Color32> pixels, int width)
+    private static void FlipRows(Span<ByteColor> pixels, int width)
     {
-        Span<Color32> spare = new Color32[width];
+        Span<ByteColor> spare = new ByteColor[width];
         for (int low = 0, high = pixels.Length - width; low < high; low += width, high -= width)
         {
             pixels.Slice(low, width).CopyTo(spare);

@@ -55,9 +55,9 @@ public abstract class Texture : EngineObject
     private protected abstract void RefreshContent();
 
     /// <summary>Sizes the bound texture and fills it, unless there are no pixels.</summary>
-    private protected unsafe void Allocate(ReadOnlySpan<Color32> pixels)
+    private protected unsafe void Allocate(ReadOnlySpan<ByteColor> pixels)
     {
-        fixed (Color32* first = pixels)
+        fixed (ByteColor* first = pixels)
         {
             Gpu.Gl.TexImage2D(
                 TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba,

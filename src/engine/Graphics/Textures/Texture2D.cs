@@ -13,7 +13,7 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? s_white, s_black, s_clear;
 
-    private Color32[]? _pixels;
+    private ByteColor[]? _pixels;
     private AssetFile? _unloadedFrom;
 
     /// <summary>Starts as transparent black, or as black when the layout has no alpha.</summary>
@@ -21,12 +21,12 @@ public sealed class Texture2D : Texture
     {
         CheckSize(width, height);
         (Width, Height, Layout, HasMipmaps) = (width, height, layout, mipmaps);
-        _pixels = new Color32[width * height];
+        _pixels = new ByteColor[width * height];
         KeepOpaque(_pixels);
     }
 
-    public static Texture2D White => Plain(ref s_white, "white", new Color32(255, 255, 255, 255));
-    public static Texture2D Black => Plain(ref s_black, "black", new Color32(0, 0, 0, 255));
+    public static Texture2D White => Plain(ref s_white, "white", new ByteColor(255, 255, 255, 255));
+    public static Texture2D Black => Plain(ref s_black, "black", new ByteColor(0, 0, 0, 255));
     public static Texture2D Clear => Plain(ref s_clear, "clear", default);
 
     public PixelLayout Layout { get; private set; }
@@ -40,7 +40,7 @@ public sealed class Texture2D : Texture
     internal WeakReference<AssetFile>? Source { get; set; }
 
     /// <summary>The pixels themselves, for code that cannot afford a copy.</summary>
-    internal Span<Color32> Pixels => IsReadable && _pixels != null
+    internal Span<ByteColor> Pixels => IsReadable && _pixels != null
         ? _pixels
         : throw new InvalidOperationException(
             $"The texture '{Name}' is {(this.IsAlive() ? "not readable" : "destroyed")}.");
@@ -95,9 +95,9 @@ public sealed class Texture2D : Texture
         }
     }
 
-    public Color32[] GetPixels32() => Pixels.ToArray();
+    public ByteColor[] GetByteColors() => Pixels.ToArray();
 
-    public void SetPixels32(Color32[] colors)
+    public void SetByteColors(ByteColor[] colors)
     {
         CheckCount(colors.Length, Width * Height);
         colors.AsSpan(0, Width * Height).CopyTo(Pixels);
@@ -135,7 +135,7 @@ public sealed class Texture2D : Texture
         surface.Bind();
         Gpu.ReadBacks++;
         Gpu.Gl.PixelStore(PixelStoreParameter.PackRowLength, Width);
-        fixed (Color32* first = pixels[((read.Y + shiftY) * Width + read.X + shiftX)..])
+        fixed (ByteColor* first = pixels[((read.Y + shiftY) * Width + read.X + shiftX)..])
         {
             Gpu.Gl.ReadPixels(
                 read.X, read.Y, (uint)read.Width, (uint)read.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
@@ -190,7 +190,7 @@ public sealed class Texture2D : Texture
             _pixels = null;
     }
 
-    private static Texture2D Plain(ref Texture2D? kept, string name, Color32 color)
+    private static Texture2D Plain(ref Texture2D? kept, string name, ByteColor color)
     {
         if (kept.IsAlive())
             return kept;
@@ -204,7 +204,7 @@ public sealed class Texture2D : Texture
     private int Fold(int position, int size) =>
         Wrap == TextureWrap.Repeat ? (position % size + size) % size : Math.Clamp(position, 0, size - 1);
 
-    private void KeepOpaque(Span<Color32> pixels)
+    private void KeepOpaque(Span<ByteColor> pixels)
     {
         if (Layout != PixelLayout.RGB24)
             return;

@@ -103,7 +103,7 @@ internal readonly ref struct Outline(ReadOnlySpan<Vector2> points, float radius 
     private static float Distance(Vector2 point, Vector2 start, Vector2 end)
     {
         var edge = end - start;
-        var along = edge == Vector2.Zero ? 0 : Maths.Clamp01(Vector2.Dot(point - start, edge) / edge.LengthSquared());
+        var along = edge == Vector2.Zero ? 0 : Maths.ClampShare(Vector2.Dot(point - start, edge) / edge.LengthSquared());
         return Vector2.Distance(point, start + edge * along);
     }
 

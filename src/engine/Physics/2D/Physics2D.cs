@@ -12,16 +12,16 @@ public static class Physics2D
 
     internal static List<Collider2D> Colliders { get; } = [];
 
-    public static Collider2D[] OverlapPoint(
+    public static Collider2D[] CollidersAt(
         Vector2 point, int layerMask = Layers.All, float minDepth = -Far, float maxDepth = Far) =>
         Overlap(new Outline([point]), layerMask, minDepth, maxDepth);
 
-    public static Collider2D[] OverlapCircle(
+    public static Collider2D[] CollidersInCircle(
         Vector2 centre, float radius, int layerMask = Layers.All, float minDepth = -Far, float maxDepth = Far) =>
         Overlap(new Outline([centre], Math.Abs(radius)), layerMask, minDepth, maxDepth);
 
     /// <summary>The colliders that touch the upright box between two opposite corners.</summary>
-    public static Collider2D[] OverlapBox(
+    public static Collider2D[] CollidersInBox(
         Vector2 corner, Vector2 opposite, int layerMask = Layers.All, float minDepth = -Far, float maxDepth = Far) =>
         Overlap(
             new Outline([corner, new(opposite.X, corner.Y), opposite, new(corner.X, opposite.Y)]),

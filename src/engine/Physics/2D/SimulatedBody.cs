@@ -110,7 +110,7 @@ internal sealed class SimulatedBody
             _body.Inertia = inertia;
         }
 
-        var fall = body.IsKinematic ? Vector2.Zero : Physics2D.Gravity * body.GravityScale * Clock.FixedDelta;
+        var fall = body.IsKinematic ? Vector2.Zero : Physics2D.Gravity * body.GravityFactor * Clock.FixedDelta;
         VelocityBeforeStep = body.Velocity;
         _body.LinearVelocity = ToSolver(body.Velocity + fall);
         _body.AngularVelocity = float.DegreesToRadians(body.AngularVelocity);

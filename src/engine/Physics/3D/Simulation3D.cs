@@ -28,7 +28,7 @@ internal static class Simulation3D
     private static void Move(RigidBody3D body, float time)
     {
         if (!body.IsKinematic)
-            body.Velocity = (body.Velocity + Physics3D.Gravity * body.GravityScale * time) / (1 + body.Damping * time);
+            body.Velocity = (body.Velocity + Physics3D.Gravity * body.GravityFactor * time) / (1 + body.Damping * time);
         if (body.Velocity != Vector3.Zero)
             body.Transform.Position += body.Velocity * time;
     }

@@ -16,10 +16,10 @@ public class UiInputField : UiControl, IOnSelect, IOnDeselect, IUiLayout, ITypin
         get;
         set
         {
-            value = Fitted(value ?? "", CharacterLimit);
+            value = Fitted(value ?? "", MaxLength);
             if (field == value) return;
             (field, _caret) = (value, value.Length);
-            OnValueChanged.Raise(value);
+            OnChanged.Raise(value);
         }
     } = "";
 
@@ -30,14 +30,14 @@ public class UiInputField : UiControl, IOnSelect, IOnDeselect, IUiLayout, ITypin
     public SceneNode? Placeholder { get; set; }
 
     /// <summary>0 is no limit.</summary>
-    public int CharacterLimit { get; set; }
+    public int MaxLength { get; set; }
 
     public bool DigitsOnly { get; set; }
 
-    public Signal<string> OnValueChanged { get; set; } = new();
+    public Signal<string> OnChanged { get; set; } = new();
 
     /// <summary>Raised on Enter, and when something else is pressed.</summary>
-    public Signal<string> OnEndEdit { get; set; } = new();
+    public Signal<string> OnEditFinished { get; set; } = new();
 
     public bool IsFocused => Keyboard.Target == this;
 
@@ -52,14 +52,14 @@ public class UiInputField : UiControl, IOnSelect, IOnDeselect, IUiLayout, ITypin
     {
         if (!IsFocused) return;
         Keyboard.Target = null;
-        OnEndEdit.Raise(Text);
+        OnEditFinished.Raise(Text);
     }
 
     void ITypingTarget.Type(string text)
     {
         text = string.Concat(text.Where(letter => DigitsOnly ? char.IsAsciiDigit(letter) : !char.IsControl(letter)));
-        if (CharacterLimit <= 0) Replace(_caret, _caret, text);
-        else if (Text.Length < CharacterLimit) Replace(_caret, _caret, Fitted(text, CharacterLimit - Text.Length));
+        if (MaxLength <= 0) Replace(_caret, _caret, text);
+        else if (Text.Length < MaxLength) Replace(_caret, _caret, Fitted(text, MaxLength - Text.Length));
     }
 
     void ITypingTarget.Press(EditKey key)

@@ -59,11 +59,11 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    public void StopMovement() => Velocity = Vector2.Zero;
+    public void Halt() => Velocity = Vector2.Zero;
 
     public virtual void OnPotentialDrag(PointerEvent pointer)
     {
-        if (pointer.Button == PointerButton.Primary) StopMovement();
+        if (pointer.Button == PointerButton.Primary) Halt();
     }
 
     /// <summary>The latest finger to begin a drag takes the content over.</summary>
@@ -97,7 +97,7 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
         var turn = Vertical ? -wheel : new Vector2(wheel.Y - wheel.X, 0);
         var wanted = Content.AnchoredPosition + turn * Axes * WheelStep;
         Content.AnchoredPosition = wanted - ExcessAt(wanted);
-        StopMovement();
+        Halt();
     }
 
     /// <summary>Tells a subclass when the layout has changed what there is to scroll.</summary>
@@ -125,7 +125,7 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
     protected override void OnDisable()
     {
         (_draggedBy, _laidOutFor) = (null, null);
-        StopMovement();
+        Halt();
     }
 
     private bool IsDraggedBy(PointerEvent pointer) =>
@@ -137,7 +137,7 @@ public class UiScrollView : UiComponent, IOnPotentialDrag, IOnBeginDrag, IOnDrag
         point = default;
         if (!Content.IsAlive() || Content.Transform.Parent is not { } space) return false;
         if (!ViewRect.TryScreenToWorld(pointer.Position, pointer.PressCamera, out var world)) return false;
-        point = space.InverseTransformPoint(world).XY();
+        point = space.PointToLocal(world).XY();
         return true;
     }
 

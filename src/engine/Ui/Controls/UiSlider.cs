@@ -16,7 +16,7 @@ public class UiSlider : UiControl, IOnDrag, IUiLayout
             if (field == value) return;
             field = value;
             Arrange();
-            OnValueChanged.Raise(value);
+            OnChanged.Raise(value);
         }
     }
 
@@ -26,7 +26,7 @@ public class UiSlider : UiControl, IOnDrag, IUiLayout
     /// <summary>Anchored at the value's share of its parent's width.</summary>
     public UiRect? Handle { get; set; }
 
-    public Signal<float> OnValueChanged { get; set; } = new();
+    public Signal<float> OnChanged { get; set; } = new();
 
     private float Share => MaxValue > MinValue ? Math.Clamp((Value - MinValue) / (MaxValue - MinValue), 0, 1) : 0;
 

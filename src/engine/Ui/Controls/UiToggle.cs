@@ -11,14 +11,14 @@ public class UiToggle : UiControl, IOnPointerClick
             if (field == value) return;
             field = value;
             ShowMark();
-            OnValueChanged.Raise(value);
+            OnChanged.Raise(value);
         }
     }
 
     /// <summary>A node that is active exactly while the toggle is on.</summary>
     public SceneNode? Mark { get; set; }
 
-    public Signal<bool> OnValueChanged { get; set; } = new();
+    public Signal<bool> OnChanged { get; set; } = new();
 
     public virtual void OnPointerClick(PointerEvent pointer)
     {

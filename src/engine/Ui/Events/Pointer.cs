@@ -31,7 +31,7 @@ internal sealed class Pointer(int id)
         var pointer = _event;
         var over = pointer.Over;
         _isDown = true;
-        (pointer.PressPosition, pointer.PressCamera) = (pointer.Position, _canvas?.EventCamera);
+        (pointer.PressPosition, pointer.PressCamera) = (pointer.Position, _canvas?.ViewingCamera);
         pointer.ClickTarget = Handlers.Find<IOnPointerClick>(over);
         pointer.DragTarget = Handlers.Find<IOnDrag>(over);
         pointer.Pressed = Handlers.Find<IOnPointerDown>(over) ?? Handlers.Find<IOnPointerUp>(over);

@@ -46,7 +46,7 @@ public static class UiEvents
     {
         FollowMouse();
         foreach (var finger in Fingers) finger.IsOverUi = false;
-        for (var i = 0; i < Input.TouchCount; i++) Follow(Input.GetTouch(i));
+        for (var i = 0; i < Input.TouchCount; i++) Follow(Input.TouchAt(i));
     }
 
     // The mouse hovers from when it moves or its wheel turns until it becomes a finger.

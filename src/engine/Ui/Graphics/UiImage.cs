@@ -12,10 +12,10 @@ public class UiImage : UiGraphic
     public Sprite? Sprite { get; set => Change(ref field, value); }
 
     /// <summary>Shrinks the picture towards the pivot instead of distorting it.</summary>
-    public bool PreserveAspect { get; set => Change(ref field, value); }
+    public bool KeepShape { get; set => Change(ref field, value); }
 
     /// <summary>The share of the picture that is shown.</summary>
-    public float FillAmount { get => Maths.Clamp01(field); set => Change(ref field, value); } = 1;
+    public float FillShare { get => Maths.ClampShare(field); set => Change(ref field, value); } = 1;
 
     public FillDirection FillDirection { get; set => Change(ref field, value); }
 
@@ -30,22 +30,22 @@ public class UiImage : UiGraphic
 
     protected override void FillMesh(UiMesh mesh)
     {
-        var area = PreserveAspect && Sprite is not null ? AreaShapedLike(Sprite.Rect.Size) : UiRect.Rect;
+        var area = KeepShape && Sprite is not null ? AreaShapedLike(Sprite.Rect.Size) : UiRect.Rect;
         var uv = Sprite?.UvRect ?? UiMesh.WholeTexture;
-        if (FillAmount < 1 && FillDirection == FillDirection.Clockwise) AddSweep(mesh, area, uv);
+        if (FillShare < 1 && FillDirection == FillDirection.Clockwise) AddSweep(mesh, area, uv);
         else if (Sprite is not null && Sprite.Border != Vector4.Zero) AddSlices(mesh, area, uv, Sprite);
-        else AddFace(mesh, Part(area, FilledShare()), Part(uv, FilledShare()));
+        else AddFace(mesh, Part(area, FilledPart()), Part(uv, FilledPart()));
     }
 
     private static Rect Part(Rect whole, Rect share) =>
         new(whole.Min + whole.Size * share.Min, whole.Size * share.Size);
 
-    private Rect FilledShare() => FillDirection switch
+    private Rect FilledPart() => FillDirection switch
     {
-        FillDirection.Left => new Rect(1 - FillAmount, 0, FillAmount, 1),
-        FillDirection.Up => new Rect(0, 0, 1, FillAmount),
-        FillDirection.Down => new Rect(0, 1 - FillAmount, 1, FillAmount),
-        _ => new Rect(0, 0, FillAmount, 1),
+        FillDirection.Left => new Rect(1 - FillShare, 0, FillShare, 1),
+        FillDirection.Up => new Rect(0, 0, 1, FillShare),
+        FillDirection.Down => new Rect(0, 1 - FillShare, 1, FillShare),
+        _ => new Rect(0, 0, FillShare, 1),
     };
 
     private void AddSlices(UiMesh mesh, Rect area, Rect uv, Sprite sprite)
@@ -59,7 +59,7 @@ public class UiImage : UiGraphic
         ReadOnlySpan<Vector2> edges = [area.Min, area.Min + low * scale, area.Max - high * scale, area.Max];
         ReadOnlySpan<Vector2> uvs = [uv.Min, uv.Min + low * texel, uv.Max - high * texel, uv.Max];
 
-        var filled = Part(area, FilledShare());
+        var filled = Part(area, FilledPart());
         for (var cell = 0; cell < 9; cell++)
         {
             var (row, column) = Math.DivRem(cell, 3);
@@ -79,9 +79,9 @@ public class UiImage : UiGraphic
     {
         var centre = AddPoint(new Vector2(0.5f));
         var previous = AddPoint(new Vector2(0.5f, 1));
-        for (var eighth = 0; eighth < FillAmount * 8; eighth++)
+        for (var eighth = 0; eighth < FillShare * 8; eighth++)
         {
-            var (x, y) = float.SinCosPi(2 * MathF.Min((eighth + 1) / 8f, FillAmount));
+            var (x, y) = float.SinCosPi(2 * MathF.Min((eighth + 1) / 8f, FillShare));
             var onRim = new Vector2(x, y) / MathF.Max(MathF.Abs(x), MathF.Abs(y));
             var next = AddPoint((onRim + Vector2.One) / 2);
             mesh.AddTriangle(centre, previous, next);

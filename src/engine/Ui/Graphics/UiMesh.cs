@@ -34,7 +34,7 @@ public sealed class UiMesh
     }
 
     /// <summary>Answers the vertex's number.</summary>
-    public int AddVertex(Vector2 position, Vector2 uv, Color32 color)
+    public int AddVertex(Vector2 position, Vector2 uv, ByteColor color)
     {
         _vertices.Add(new Vertex(position.WithZ(0), uv, color));
         return _vertices.Count - 1;
@@ -46,7 +46,7 @@ public sealed class UiMesh
         _indexes.AddRange(a - first, b - first, c - first);
     }
 
-    public void AddQuad(Rect area, Rect uv, Color32 color)
+    public void AddQuad(Rect area, Rect uv, ByteColor color)
     {
         var first = AddVertex(area.Min, uv.Min, color);
         AddVertex(new Vector2(area.X, area.YMax), new Vector2(uv.X, uv.YMax), color);
@@ -57,7 +57,7 @@ public sealed class UiMesh
     }
 
     /// <summary>A rectangle with a smooth edge. The radii go clockwise from the upper left corner.</summary>
-    public void AddRoundedRect(Rect area, Rect uv, Color32 color, Vector4 radii, int trianglesPerCorner = 12)
+    public void AddRoundedRect(Rect area, Rect uv, ByteColor color, Vector4 radii, int trianglesPerCorner = 12)
     {
         // The edge fades out over this many units on either side of the outline.
         const float Feather = 0.6f;
@@ -88,7 +88,7 @@ public sealed class UiMesh
             AddTriangle(next + 1, next, inner);
         }
 
-        int Add(Vector2 position, Color32 tint) =>
+        int Add(Vector2 position, ByteColor tint) =>
             AddVertex(position, uv.Min + uv.Size * (position - area.Min) / area.Size, tint);
     }
 

@@ -9,7 +9,7 @@ public class UiRawImage : UiGraphic
     public Rect Uv { get; set => Change(ref field, value); } = UiMesh.WholeTexture;
 
     /// <summary>Shrinks the picture towards the pivot instead of distorting it.</summary>
-    public bool PreserveAspect { get; set => Change(ref field, value); }
+    public bool KeepShape { get; set => Change(ref field, value); }
 
     public override Texture? MainTexture => Texture;
 
@@ -21,5 +21,5 @@ public class UiRawImage : UiGraphic
     }
 
     protected override void FillMesh(UiMesh mesh) =>
-        AddFace(mesh, PreserveAspect && Texture.IsAlive() ? AreaShapedLike(NativeSize) : UiRect.Rect, Uv);
+        AddFace(mesh, KeepShape && Texture.IsAlive() ? AreaShapedLike(NativeSize) : UiRect.Rect, Uv);
 }

@@ -13,6 +13,6 @@ public sealed class UiSafeArea : UiComponent
         _applied = (Screen.SafeArea, Screen.Size);
         UiRect.AnchorMin = Screen.SafeArea.Min / Screen.Size;
         UiRect.AnchorMax = Screen.SafeArea.Max / Screen.Size;
-        UiRect.OffsetMin = UiRect.OffsetMax = Vector2.Zero;
+        UiRect.LowerOffset = UiRect.UpperOffset = Vector2.Zero;
     }
 }

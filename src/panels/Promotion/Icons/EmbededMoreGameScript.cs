@@ -55,7 +55,7 @@ public class EmbededMoreGameScript : Component
     public void PlayClickSound()
     {
         audioSource.Clip = BuiltInResources.Load<AudioClip>("button");
-        audioSource.PlayOnWake = false;
+        audioSource.PlayOnEnable = false;
         audioSource.Play();
     }
 
@@ -161,7 +161,7 @@ public class EmbededMoreGameScript : Component
     private static bool IsOnScreen(UiRect rect, Camera? camera)
     {
         // An overlay is drawn by no camera: its world is the screen.
-        if (rect.GetComponentInParent<UiCanvas>()?.Root.Mode == CanvasMode.Overlay)
+        if (rect.GetComponentUpward<UiCanvas>()?.Root.Mode == CanvasMode.Overlay)
             return rect.GetWorldCorners().All(corner => new Rect(Vector2.Zero, Screen.Size).Contains(corner.XY()));
         return (camera ?? Camera.Main) is { } viewer && rect.IsFullyVisibleFrom(viewer);
     }
@@ -190,7 +190,7 @@ public class EmbededMoreGameScript : Component
 
     private void AskParent()
     {
-        var canvas = Transform.Root.GetComponent<UiCanvas>() ?? GetComponentInParent<UiCanvas>();
+        var canvas = Transform.Root.GetComponent<UiCanvas>() ?? GetComponentUpward<UiCanvas>();
         ParentControlManager.Show(Screen.Width > Screen.Height, OnValidated, canvas);
 
         void OnValidated(bool passed)

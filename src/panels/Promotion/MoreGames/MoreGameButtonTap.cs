@@ -9,7 +9,7 @@ internal sealed class MoreGameButtonTap : Component, IOnPointerClick
             return;
 
         // The tap may hide the button, and that would cut off a sound of its own.
-        var speaker = Transform.Parent?.GetComponentInParent<AudioSource>() ?? button.mAudioSource;
+        var speaker = Transform.Parent?.GetComponentUpward<AudioSource>() ?? button.mAudioSource;
         speaker?.PlayOnce(button.clickSound);
         button.OnClick?.Invoke();
     }
