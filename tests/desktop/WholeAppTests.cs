@@ -109,7 +109,9 @@ public class WholeAppTests : AppTest
     {
         var port = FreePort.Find();
         ShipApp(
-            [("Shipped/settingasset.json", $$"""{ "Services": { "ConsolePort": {{port}} } }"""), .. GameSources("Zoo")]);
+        [
+            ("Shipped/settingasset.json", $$"""{ "Services": { "ConsolePort": {{port}} } }"""), .. GameSources("Zoo"),
+        ]);
         using var screen = new VirtualScreen(320, 240, Folder);
         using var program = StartProgram("""
             Host.GameManager.Instance:StartGame("Zoo")

@@ -26,7 +26,8 @@ public class SceneDataTests : AppTest
 
         Load("A", SceneLoadMode.Single);
         Assert.Equal(
-            (false, false, true), (Store.ContainsSceneData(1), Store.ContainsUserData(1), Store.ContainsGlobleData("kept")));
+            (false, false, true),
+            (Store.ContainsSceneData(1), Store.ContainsUserData(1), Store.ContainsGlobleData("kept")));
         Assert.Throws<ArgumentNullException>(() => Store.GetGlobleData(null!));
     }
 
