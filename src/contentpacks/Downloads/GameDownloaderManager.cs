@@ -52,9 +52,14 @@ public class GameDownloaderManager : ActorSingleton<GameDownloaderManager>
     private void AddTask(List<string>? url_group, string gamePackName, bool isCheckDownloadSize)
     {
         // The first pass runs before the request is queued, so a request that wakes the tick waits a second.
+        StartChecking();
+        _taksQueue.Enqueue(new TaskInfo(url_group, gamePackName, isCheckDownloadSize, CreateDownloader(gamePackName)));
+    }
+
+    private void StartChecking()
+    {
         if (!isRunning)
             StartRoutine(CheckTasks());
-        _taksQueue.Enqueue(new TaskInfo(url_group, gamePackName, isCheckDownloadSize, CreateDownloader(gamePackName)));
     }
 
     /// <summary>The pack's downloader, cancelled and reset if it had one.</summary>
@@ -70,11 +75,18 @@ public class GameDownloaderManager : ActorSingleton<GameDownloaderManager>
         var node = new SceneNode(gamePackName);
         node.Transform.SetParent(Transform);
         downloader = _downloaders[gamePackName] = node.AddComponent<GameDownloader>();
-        downloader.OnUpdate = sender => OnUpdate?.Invoke(sender);
-        downloader.OnDone = sender => OnDone?.Invoke(sender);
-        downloader.OnError = (sender, code, message) => OnError?.Invoke(sender, code, message);
+        downloader.OnUpdate = OnDownloaderUpdate;
+        downloader.OnDone = OnDownloaderDone;
+        downloader.OnError = OnDownloaderError;
         return downloader;
     }
+
+    private void OnDownloaderUpdate(GameDownloader sender) => OnUpdate?.Invoke(sender);
+
+    private void OnDownloaderDone(GameDownloader sender) => OnDone?.Invoke(sender);
+
+    private void OnDownloaderError(GameDownloader sender, emErrorCode code, string? message) =>
+        OnError?.Invoke(sender, code, message);
 
     private IEnumerator CheckTasks()
     {

@@ -14,8 +14,8 @@ public partial class DynamicAsset
     private SkeletonRenderer? _skeleton;
     private SkeletonUiGraphic? _uiSkeleton;
 
-    /// <summary>The atlas material that the texture replaces, and this character's copy of it.</summary>
-    private (Material Atlas, Material Copy)? _override;
+    // The atlas material that the texture replaces, and this character's copy of it.
+    private Material? mOriginalMat, _ownMaterial;
 
     public UiImage? mImage => Find(ref _image);
 
@@ -131,13 +131,13 @@ public partial class DynamicAsset
         if (FindAtlasMaterial(skeleton.Data.OrNull()) is not { } shared)
             return null;
 
-        if (_override?.Atlas != shared)
+        if (mOriginalMat != shared)
         {
-            if (_override is var (earlier, _))
-                skeleton.MaterialOverrides.Remove(earlier);
-            _override = (shared, new Material(shared));
+            if (mOriginalMat != null)
+                skeleton.MaterialOverrides.Remove(mOriginalMat);
+            (mOriginalMat, _ownMaterial) = (shared, new Material(shared));
         }
-        return skeleton.MaterialOverrides[shared] = _override.Value.Copy;
+        return skeleton.MaterialOverrides[shared] = _ownMaterial!;
     }
 
     private Material? FindAtlasMaterial(SkeletonData? data)

@@ -12,22 +12,22 @@ public partial class BetterList<T>
 
     private static Span<BufferPoolNode> Buckets => _bufferMap.buffer.AsSpan(0, _bufferMap.size);
 
-    private static T[] TakeBuffer(int minLength, int desiredLength, bool strictLength) =>
-        GetCachedBufferPoolNode(minLength, desiredLength, strictLength).bufferPool.TryDequeue(out var free)
+    private static T[] TakeBuffer(int minLength, int desiredLength, bool bStrictLength) =>
+        GetCachedBufferPoolNode(minLength, desiredLength, bStrictLength).bufferPool.TryDequeue(out var free)
             ? free
             : new T[desiredLength];
 
     private static void RecycleBuffer(T[]? dirtyBuffer)
     {
         if (dirtyBuffer != null)
-            GetCachedBufferPoolNode(dirtyBuffer.Length, dirtyBuffer.Length, strictLength: true)
+            GetCachedBufferPoolNode(dirtyBuffer.Length, dirtyBuffer.Length, bStrictLength: true)
                 .bufferPool.Enqueue(dirtyBuffer);
     }
 
-    private static BufferPoolNode GetCachedBufferPoolNode(int minLength, int desiredLength, bool strictLength)
+    private static BufferPoolNode GetCachedBufferPoolNode(int minLength, int desiredLength, bool bStrictLength)
     {
         CleanOldBuffer();
-        var bucket = (strictLength ? null : FirstStockedBucket(minLength)) ?? BucketOf(desiredLength);
+        var bucket = (bStrictLength ? null : FirstStockedBucket(minLength)) ?? BucketOf(desiredLength);
         bucket.lastUsedFrame = Clock.Frame;
         return bucket;
     }

@@ -133,7 +133,7 @@ public partial class BetterList<T>
         if (size <= 0)
             Release();
         else if (size < buffer!.Length)
-            MoveTo(TakeBuffer(size, size, strictLength: true));
+            MoveTo(TakeBuffer(size, size, bStrictLength: true));
     }
 
     /// <summary>A stable bubble sort: it allocates nothing and is quick on a list that is nearly in order.</summary>
@@ -165,7 +165,7 @@ public partial class BetterList<T>
         var desired = Math.Max(length * 2, MinimumCapacity);
         if (desired < capacity)
             desired = 2 * MinimumCapacity * (capacity / MinimumCapacity);
-        MoveTo(TakeBuffer(Math.Max(capacity, MinimumCapacity), desired, strictLength: false));
+        MoveTo(TakeBuffer(Math.Max(capacity, MinimumCapacity), desired, bStrictLength: false));
     }
 
     [MemberNotNull(nameof(buffer))]

@@ -21,7 +21,11 @@ public class GameViewAnchor : Component
     /// <summary>Whether the safe area, and not the whole screen, sets the top and bottom edges.</summary>
     public bool ConformY = true;
 
-    private (Rect SafeArea, GameViewAnchorPos Anchor, Vector2 Screen, Vector3 Scale) _lastPlacement;
+    // What the last placement was computed from.
+    private Rect _lastSafeArea;
+    private GameViewAnchorPos _lastAnchorPos;
+    private int _lastScreenWidth, _lastScreenHeight;
+    private Vector3 _lastLossyScale;
 
     public enum GameViewAnchorPos
     {
@@ -49,8 +53,11 @@ public class GameViewAnchor : Component
     public void Refresh()
     {
         var safeArea = GetSafeArea();
-        if (PlacementFor(safeArea) != _lastPlacement)
+        if (safeArea != _lastSafeArea || anchorPostion != _lastAnchorPos || Transform.WorldScale != _lastLossyScale
+            || Screen.Width != _lastScreenWidth || Screen.Height != _lastScreenHeight)
+        {
             ApplySafeArea(safeArea);
+        }
     }
 
     public Rect GetSafeArea() => NotchArea.Within(Screen.SafeArea);
@@ -62,7 +69,8 @@ public class GameViewAnchor : Component
         if (followCamera == null)
             return;
 
-        _lastPlacement = PlacementFor(rect);
+        (_lastSafeArea, _lastAnchorPos, _lastLossyScale) = (rect, anchorPostion, Transform.WorldScale);
+        (_lastScreenWidth, _lastScreenHeight) = (Screen.Width, Screen.Height);
         rect = NotchArea.Conform(rect, ConformX, ConformY);
 
         var point = (rect.Min + rect.Size * AnchorPoints[(int)anchorPostion]) / Screen.Size;
@@ -72,7 +80,4 @@ public class GameViewAnchor : Component
     }
 
     protected override void OnFrame() => Refresh();
-
-    private (Rect, GameViewAnchorPos, Vector2, Vector3) PlacementFor(Rect safeArea) =>
-        (safeArea, anchorPostion, Screen.Size, Transform.WorldScale);
 }

@@ -5,6 +5,7 @@ namespace GameBox.Foundation;
 /// </summary>
 public class URLVerifier(List<string>? url_group)
 {
+    private readonly List<string>? url_group_ = url_group;
     private readonly Lock _lock = new();
     private Thread? thread_;
     private volatile bool _isDone;
@@ -18,7 +19,7 @@ public class URLVerifier(List<string>? url_group)
     {
         lock (_lock)
         {
-            if (url_group is not [var first, ..])
+            if (url_group_ is not [var first, ..])
             {
                 Settle(null);
             }

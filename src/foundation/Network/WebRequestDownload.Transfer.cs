@@ -127,7 +127,7 @@ public partial class WebRequestDownload
 
         attempt.BeginBody(_resumedSize, headers.LastModified?.LocalDateTime ?? DateTime.Now);
         totalSize = headers.ContentRange?.Length ?? _resumedSize + headers.ContentLength ?? -1;
-        _beginTime = Stopwatch.GetTimestamp();
+        beginTime = Stopwatch.GetTimestamp();
         StopIfCanceling(attempt);
     }
 

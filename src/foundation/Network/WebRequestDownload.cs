@@ -25,7 +25,7 @@ public partial class WebRequestDownload(string url)
     // The attempt in progress. A step that finds another one here belongs to an aborted request and does nothing.
     private ContentDownload? contentFile;
     private long _resumedSize;
-    private long _beginTime;
+    private long beginTime;
     private Action<WebRequestDownload, long, float, float>? onDownloadUpdate;
     private Action<WebRequestDownload>? onDownloadError;
 
@@ -152,7 +152,7 @@ public partial class WebRequestDownload(string url)
     private bool IsCanceling => contentFile?.state == ContentDownload.ContentStateEnum.Canceling;
 
     private float KilobytesPerSecond =>
-        (float)(completedSize / 1024.0 / Stopwatch.GetElapsedTime(_beginTime).TotalSeconds);
+        (float)(completedSize / 1024.0 / Stopwatch.GetElapsedTime(beginTime).TotalSeconds);
 
     private void Begin()
     {
@@ -226,6 +226,8 @@ public partial class WebRequestDownload(string url)
     /// <summary>Holds a routine until a job is done.</summary>
     public sealed class WaitForWebRequestDownload(WebRequestDownload request) : IWaitable
     {
-        public bool IsDone => request.isDone;
+        private readonly WebRequestDownload _request = request;
+
+        public bool IsDone => _request.isDone;
     }
 }

@@ -6,7 +6,7 @@ namespace DailyBonus;
 /// The rules, stored state and constants of the daily bonus: five day gifts, one for each day on which the app is
 /// opened, and a gift box on every day after them. Missed days neither reset nor skip anything.
 /// </summary>
-internal static class C
+public static class C
 {
     public const string AUDIO_COME_TOMORROW = "AUDIO_COME_TOMORROW";
     public const string AUDIO_CHEERS_GIFT = "AUDIO_CHEERS_GIFT";

@@ -11,16 +11,17 @@ internal sealed class ScreenCapture
     private const int DepthBits = 24;
     private const float LoadSeconds = 3;
 
-    private RenderTexture? _target;
+    private RenderTexture? s_lastCSRender;
+    private Texture2D? s_lastCSTexture;
     private Vector2 _screenOfTarget;
-    private string? _sourceFile;
+    private string? s_lastCSFromFileName;
 
     /// <summary>Null for the screen's size. A change takes effect when the render target is next made.</summary>
     public Vector2? Size { get; set; }
 
-    public Texture2D? Texture { get => field.OrNull(); private set; }
+    public Texture2D? Texture => s_lastCSTexture.OrNull();
 
-    public bool HasRender => _target.IsAlive() && Texture != null;
+    public bool HasRender => s_lastCSRender.IsAlive() && Texture != null;
 
     public static string SavePng(Texture2D texture, string path)
     {
@@ -45,7 +46,7 @@ internal sealed class ScreenCapture
 
     public Texture2D Capture(Camera camera, bool isTransparent, int cullingMask)
     {
-        _sourceFile = null;
+        s_lastCSFromFileName = null;
         var target = ProvideTarget();
         Render(camera, target, cullingMask);
 
@@ -72,17 +73,17 @@ internal sealed class ScreenCapture
     public Texture2D? Load(string fullPath)
     {
         Release();
-        _sourceFile = fullPath;
+        s_lastCSFromFileName = fullPath;
         using var request = new WebRequest(fullPath) { TimeoutSeconds = LoadSeconds }.Send();
         SpinWait.SpinUntil(() => request.IsDone);
-        return Texture = request.GetTexture();
+        return s_lastCSTexture = request.GetTexture();
     }
 
     /// <summary>The name of a loaded file is kept, so that file can still be saved.</summary>
     public void Release()
     {
-        _target?.Destroy();
-        _target = null;
+        s_lastCSRender?.Destroy();
+        s_lastCSRender = null;
         Replace(null);
     }
 
@@ -124,32 +125,32 @@ internal sealed class ScreenCapture
 
     private string? LocalSourceFile()
     {
-        if (_sourceFile == null || !_sourceFile.Contains("://"))
-            return _sourceFile;
-        return Uri.TryCreate(_sourceFile, UriKind.Absolute, out var url) && url.IsFile ? url.LocalPath : null;
+        if (s_lastCSFromFileName == null || !s_lastCSFromFileName.Contains("://"))
+            return s_lastCSFromFileName;
+        return Uri.TryCreate(s_lastCSFromFileName, UriKind.Absolute, out var url) && url.IsFile ? url.LocalPath : null;
     }
 
     private RenderTexture ProvideTarget()
     {
-        if (_target.IsAlive() && _screenOfTarget == Screen.Size)
-            return _target;
+        if (s_lastCSRender.IsAlive() && _screenOfTarget == Screen.Size)
+            return s_lastCSRender;
 
-        _target?.Destroy();
+        s_lastCSRender?.Destroy();
         _screenOfTarget = Screen.Size;
         var size = Size ?? Screen.Size;
-        return _target = new RenderTexture((int)size.X, (int)size.Y, DepthBits);
+        return s_lastCSRender = new RenderTexture((int)size.X, (int)size.Y, DepthBits);
     }
 
     private void Replace(Texture2D? texture)
     {
         Texture?.Destroy();
-        Texture = texture;
+        s_lastCSTexture = texture;
     }
 
     private Texture2D ReadBack(int x, int y)
     {
         var texture = Texture!;
-        RenderTexture.Active = _target;
+        RenderTexture.Active = s_lastCSRender;
         texture.ReadActiveTarget(new Rect(x, y, texture.Width, texture.Height));
         texture.Apply();
         RenderTexture.Active = null;

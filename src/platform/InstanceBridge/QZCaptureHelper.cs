@@ -4,9 +4,9 @@ namespace GameBox.PlatformBridge;
 /// The instance bridge's screenshots. They work like those of <see cref="YKUtils"/>, but keep a last capture of their
 /// own, whose size need not be the screen's.
 /// </summary>
-internal sealed class QZCaptureHelper : Component
+public sealed class QZCaptureHelper : Component
 {
-    public static ScreenCapture LastCapture { get; } = new();
+    internal static ScreenCapture LastCapture { get; } = new();
 
     /// <summary>An existing capture keeps its size until <see cref="ReleaseLastScreenshot"/>.</summary>
     public static void SetCaptureScreenParm(bool isfullscreen, Vector2 _size) =>

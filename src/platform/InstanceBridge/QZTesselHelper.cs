@@ -6,7 +6,7 @@ namespace GameBox.PlatformBridge;
 /// The instance bridge's small routines. They are those of <see cref="YKUtils"/>, with a click throttle and a file
 /// list of their own, and the drawing of debug boxes.
 /// </summary>
-internal sealed class QZTesselHelper : Component
+public sealed class QZTesselHelper : Component
 {
     private static readonly ClickThrottle Clicks = new();
     private static readonly FileListing Files = new();

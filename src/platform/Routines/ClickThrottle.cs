@@ -8,14 +8,14 @@ internal sealed class ClickThrottle
     public const string DefaultKey = "_default_";
     public const float DefaultSeconds = 0.5f;
 
-    private readonly Dictionary<string, double> _lastPassed = [];
+    private readonly Dictionary<string, double> s_canClickLastTimeMap = [];
 
     public bool Pass(string key, float seconds)
     {
         var now = Clock.RealTime;
-        if (_lastPassed.TryGetValue(key, out var last) && now - last <= seconds)
+        if (s_canClickLastTimeMap.TryGetValue(key, out var last) && now - last <= seconds)
             return false;
-        _lastPassed[key] = now;
+        s_canClickLastTimeMap[key] = now;
         return true;
     }
 }

@@ -5,23 +5,23 @@ internal sealed class FileListing
 {
     private const string Meta = ".meta";
 
-    private readonly List<string> _paths = [];
+    private readonly List<string> s_filePaths = [];
 
     public static bool IsDirTestPassed(string dir, string[]? excludeDir) =>
         excludeDir == null || !excludeDir.Any(ending => dir.EndsWith(ending, StringComparison.Ordinal));
 
     public List<string> Query(string rootDir, bool needMeta, string[]? excludeDir)
     {
-        _paths.Clear();
+        s_filePaths.Clear();
         Add(rootDir, needMeta, excludeDir);
-        return _paths;
+        return s_filePaths;
     }
 
     public void Add(string dir, bool needMeta, string[]? excludeDir)
     {
         if (!Directory.Exists(dir) || !IsDirTestPassed(dir, excludeDir))
             return;
-        _paths.AddRange(Directory.GetFiles(dir).Where(IsWanted));
+        s_filePaths.AddRange(Directory.GetFiles(dir).Where(IsWanted));
         foreach (var child in Directory.GetDirectories(dir))
             Add(child, needMeta, excludeDir);
 

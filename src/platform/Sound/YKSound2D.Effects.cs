@@ -30,7 +30,7 @@ public partial class YKSound2D
             MusicPlayer?.PlayOnce(audioClip, volume);
     }
 
-    public static PlayingEffectInfo? FindEffect(int effectId) => Live?.m_allEffectDict.GetValueOrDefault(effectId);
+    public static PlayingEffectInfo? FindEffect(int effectId) => Live?.QueryEffect(effectId);
 
     public static bool IsPlaying(int effectId) => FindEffect(effectId)?.Source.IsPlaying ?? false;
 
@@ -69,6 +69,8 @@ public partial class YKSound2D
 
     private static bool IsIdle(PlayingEffectInfo effect) =>
         !effect.Source.IsPlaying && !effect.IsPause && Clock.RealTime - effect.StartTime > EFFECT_MIN_PLAY_TIME;
+
+    private PlayingEffectInfo? QueryEffect(int effectId) => m_allEffectDict.GetValueOrDefault(effectId);
 
     private int PlayNewEffect(AudioClip clip, bool loop, float volume, float delay)
     {

@@ -39,16 +39,16 @@ public class LuaBehaviourBase : Component
         {
             isManualSetScript = true;
             StartScript(luaScript);
-            Call(_functions?.Start);
+            Call(_functions?.luaStart);
         }
     }
 
     /// <summary>The target of animation events, whose text names a function of the instance.</summary>
     public void AnimationCallback(string luaMethod) => Call(returnScriptEnv?.Get<Action<LuaTable?>>(luaMethod));
 
-    public void ApplicationDidEnterBackground() => Call(_functions?.EnterBackground);
+    public void ApplicationDidEnterBackground() => Call(_functions?.luaEnterBackground);
 
-    public void ApplicationWillEnterForeground() => Call(_functions?.EnterForeground);
+    public void ApplicationWillEnterForeground() => Call(_functions?.luaEnterForeground);
 
     protected virtual LuaMachine? GetLuaEnv() => CorvexManager.Instance.GetLuaEnv();
 
@@ -72,14 +72,15 @@ public class LuaBehaviourBase : Component
     protected override void OnStart()
     {
         if (!isManualSetScript)
-            Call(_functions?.Start);
+            Call(_functions?.luaStart);
     }
 
-    protected override void OnEnable() => Call(_functions?.OnEnable);
+    protected override void OnEnable() => Call(_functions?.luaOnEnable);
 
-    protected override void OnDisable() => Call(_functions?.OnDisable);
+    protected override void OnDisable() => Call(_functions?.luaOnDisable);
 
-    protected override void OnAppFocus(bool focused) => _functions?.OnFocus?.Invoke(returnScriptEnv, focused);
+    protected override void OnAppFocus(bool focused) =>
+        _functions?.luaApplicationFoucs?.Invoke(returnScriptEnv, focused);
 
     protected override void OnDestroy()
     {
@@ -87,7 +88,7 @@ public class LuaBehaviourBase : Component
         {
             if (returnScriptEnv is { IsDisposed: false } instance)
                 CallRequired(instance, "Delete", instance);
-            Call(_functions?.OnDestroy);
+            Call(_functions?.luaOnDestroy);
         }
         finally
         {
@@ -118,7 +119,7 @@ public class LuaBehaviourBase : Component
         Inject(returnScriptEnv);
         _functions = new LifecycleFunctions(returnScriptEnv);
         SetMessager();
-        Call(_functions.Awake);
+        Call(_functions.luaAwake);
     }
 
     private static LuaTable NewEnvironment(LuaMachine machine)
@@ -150,14 +151,15 @@ public class LuaBehaviourBase : Component
     private sealed class LifecycleFunctions(LuaTable instance)
     {
         public readonly Action<LuaTable?>?
-            Awake = instance.Get<Action<LuaTable?>>("Awake"),
-            Start = instance.Get<Action<LuaTable?>>("Start"),
-            OnEnable = instance.Get<Action<LuaTable?>>("OnEnable"),
-            OnDisable = instance.Get<Action<LuaTable?>>("OnDisable"),
-            OnDestroy = instance.Get<Action<LuaTable?>>("OnDestroy"),
-            EnterBackground = instance.Get<Action<LuaTable?>>("ApplicationDidEnterBackground"),
-            EnterForeground = instance.Get<Action<LuaTable?>>("ApplicationWillEnterForeground");
+            luaAwake = instance.Get<Action<LuaTable?>>("Awake"),
+            luaStart = instance.Get<Action<LuaTable?>>("Start"),
+            luaOnEnable = instance.Get<Action<LuaTable?>>("OnEnable"),
+            luaOnDisable = instance.Get<Action<LuaTable?>>("OnDisable"),
+            luaOnDestroy = instance.Get<Action<LuaTable?>>("OnDestroy"),
+            luaEnterBackground = instance.Get<Action<LuaTable?>>("ApplicationDidEnterBackground"),
+            luaEnterForeground = instance.Get<Action<LuaTable?>>("ApplicationWillEnterForeground");
 
-        public readonly Action<LuaTable?, bool>? OnFocus = instance.Get<Action<LuaTable?, bool>>("OnApplicationFocus");
+        public readonly Action<LuaTable?, bool>? luaApplicationFoucs =
+            instance.Get<Action<LuaTable?, bool>>("OnApplicationFocus");
     }
 }

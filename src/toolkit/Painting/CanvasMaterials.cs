@@ -9,16 +9,17 @@ internal static class CanvasMaterials
 {
     public const string CoverDest = "QZShader/CoverDest";
     public const string DrawTexture = "QZShader/Draw Texture";
-    public const string CleanEffectSave = "Custom/CanvasCleanEffectSave";
+    public const string mCanvasCleanEffectSaveShader = "Custom/CanvasCleanEffectSave";
+    private const string mCanvasDrawColorShader = "Custom/CanvasDrawColorEffect";
 
     private static readonly Dictionary<string, string> ShaderPaths = new()
     {
         [CoverDest] = "Shader/QZCoverDest.shader",
         [DrawTexture] = "Shader/YKDrawTexture.shader",
         ["QZShader/Draw Color"] = "Shader/DrawColor.shader",
-        [CleanEffectSave] = "Shader/CanvasCleanEffectSave.shader",
+        [mCanvasCleanEffectSaveShader] = "Shader/CanvasCleanEffectSave.shader",
         ["Custom/CanvasCleanEffect"] = "Shader/CanvasCleanEffect.shader",
-        ["Custom/CanvasDrawColorEffect"] = "Shader/CanvasDrawColorEffect.shader",
+        [mCanvasDrawColorShader] = "Shader/CanvasDrawColorEffect.shader",
         ["Custom/CanvasDrawColorEffectInBlack"] = "Shader/CanvasDrawColorEffectInBlack.shader",
         ["Custom/CanvasDrawColorEffectInEyelash"] = "Shader/CanvasDrawColorEffectInEyelash.shader",
     };
@@ -28,9 +29,9 @@ internal static class CanvasMaterials
     {
         [CoverDest] = "Material/CoverDest.mat",
         [DrawTexture] = "Material/DrawTexture.mat",
-        [CleanEffectSave] = "Material/CanvasCleanEffectSave.mat",
+        [mCanvasCleanEffectSaveShader] = "Material/CanvasCleanEffectSave.mat",
         ["Custom/CanvasCleanEffect"] = "Material/CanvasDrawColorEffect.mat",
-        ["Custom/CanvasDrawColorEffect"] = "Material/CanvasCleanEffect.mat",
+        [mCanvasDrawColorShader] = "Material/CanvasCleanEffect.mat",
         ["Custom/CanvasDrawColorEffectInBlack"] = "Material/CanvasDrawColorEffectInBlack.mat",
         ["CanvasDrawColorEffectInEyelash"] = "Material/CanvasDrawColorEffectInEyelash.mat",
     };

@@ -40,13 +40,13 @@ public class CanvasUtil() : StampCanvas(Color.Clear)
         }
     }
 
-    public Material? PaintMaterial => BrushMaterial;
+    public Material? PaintMaterial => mPaintMat;
 
     public MeshRenderer? Renderer => GetComponent<MeshRenderer>();
 
     public int FillCount => Grid.Count;
 
-    public string SaveTextureShader { get; set; } = CanvasMaterials.CleanEffectSave;
+    public string SaveTextureShader { get; set; } = CanvasMaterials.mCanvasCleanEffectSaveShader;
 
     /// <summary>The background of a saved picture.</summary>
     public Color SaveTextureCoverDestColor { get; set; }
@@ -73,7 +73,7 @@ public class CanvasUtil() : StampCanvas(Color.Clear)
     public float GetDrawPercentage() => Grid.Share;
 
     /// <summary>Wipes the painting, but keeps the count.</summary>
-    public void ClearDrawRender() => ClearTexture(Painting, ClearColor);
+    public void ClearDrawRender() => ClearTexture(mRenderTexture, ClearColor);
 
     public void BlendToTarget() => CanvasMaterial?.SetFloat("_IsBlendToTarget", 1);
 
@@ -105,7 +105,7 @@ public class CanvasUtil() : StampCanvas(Color.Clear)
             if (CanvasMaterial?.GetTexture(name) is { } texture)
                 composer.SetTexture(name, texture);
         }
-        if (SaveTextureShader == CanvasMaterials.CleanEffectSave)
+        if (SaveTextureShader == CanvasMaterials.mCanvasCleanEffectSaveShader)
             composer.SetFloat(BeginDraw, 1);
         Compose(composer, savedTexture);
     }
@@ -139,7 +139,7 @@ public class CanvasUtil() : StampCanvas(Color.Clear)
 
     private void ShowPainting()
     {
-        CanvasMaterial?.SetTexture(DrawTex, Painting);
+        CanvasMaterial?.SetTexture(DrawTex, mRenderTexture);
         CanvasMaterial?.SetFloat(BeginDraw, 1);
     }
 

@@ -20,7 +20,9 @@ public abstract class CoverageChecker<TPainter, TData> : Component
     private List<Vector2> m_checkPoints = [];
     private List<Vector2> m_removePoints = [];
     private int m_totalCount;
-    private float _penRadius;
+
+    // Half the pen's shorter side, in local units.
+    private float m_lerpSize;
 
     // Null between strokes.
     private Vector2? m_prevMousePosition;
@@ -66,7 +68,7 @@ public abstract class CoverageChecker<TPainter, TData> : Component
             (m_totalCount, m_removePoints) = (m_checkPoints.Count, []);
         }
         if (painter is { PenTexture: { } pen, brushScale: var scale })
-            _penRadius = Math.Min(pen.Width, pen.Height) * scale / 2 / CanvasSpace.PixelsPerUnit;
+            m_lerpSize = Math.Min(pen.Width, pen.Height) * scale / 2 / CanvasSpace.PixelsPerUnit;
     }
 
     /// <summary>One step of a stroke. What a stroke covers never comes back.</summary>
@@ -75,9 +77,9 @@ public abstract class CoverageChecker<TPainter, TData> : Component
         var end = CanvasSpace.ScreenToLocal(Transform, screenPos, camera);
         var start = m_prevMousePosition ?? end;
         m_prevMousePosition = end;
-        if (_penRadius <= 0)
+        if (m_lerpSize <= 0)
             return;
-        foreach (var centre in new SegmentSteps(start, end, _penRadius))
+        foreach (var centre in new SegmentSteps(start, end, m_lerpSize))
             MoveCovered(centre * StrokeScale, m_checkPoints, to: null);
     }
 
@@ -94,7 +96,7 @@ public abstract class CoverageChecker<TPainter, TData> : Component
 
     private void MoveCovered(Vector2 centre, List<Vector2> from, List<Vector2>? to)
     {
-        var (reach, kept) = (_penRadius * ReachOfPenRadius, 0);
+        var (reach, kept) = (m_lerpSize * ReachOfPenRadius, 0);
         var points = CollectionsMarshal.AsSpan(from);
         foreach (var point in points)
         {

@@ -3,15 +3,15 @@ namespace GameBox.Toolkit;
 /// <summary>Which cells of a texture have had a stamp. It always has at least one cell.</summary>
 internal sealed class CoverageGrid(int columns, int rows)
 {
-    private readonly bool[,] _cells = new bool[Math.Max(1, columns), Math.Max(1, rows)];
+    private readonly bool[,] mFillSign = new bool[Math.Max(1, columns), Math.Max(1, rows)];
 
     public int Count { get; private set; }
 
-    public float Share => (float)Count / _cells.Length;
+    public float Share => (float)Count / mFillSign.Length;
 
     public void Mark(Vector2 uv)
     {
-        ref var cell = ref _cells[IndexOf(uv.X, _cells.GetLength(0)), IndexOf(uv.Y, _cells.GetLength(1))];
+        ref var cell = ref mFillSign[IndexOf(uv.X, mFillSign.GetLength(0)), IndexOf(uv.Y, mFillSign.GetLength(1))];
         if (!cell)
             Count++;
         cell = true;
@@ -21,7 +21,7 @@ internal sealed class CoverageGrid(int columns, int rows)
 
     public void Clear()
     {
-        Array.Clear(_cells);
+        Array.Clear(mFillSign);
         Count = 0;
     }
 }

@@ -38,8 +38,8 @@ public class QZDrawingboard() : StampCanvas(new Color(1, 1, 1, 0))
     protected override void OnCreate()
     {
         base.OnCreate();
-        PaintBrush = PaintBrush.OrNull() ?? Blank;
-        GetComponent<Renderer>()?.Material?.MainTexture = Painting;
+        PaintBrush = PaintBrush.OrNull() ?? mNoneTexture;
+        GetComponent<Renderer>()?.Material?.MainTexture = mRenderTexture;
     }
 
     private protected override Texture? CreateNoneTexture() =>

@@ -14,17 +14,17 @@ public abstract class StampCanvas : Component
 
     private protected StampCanvas(Color clearColor) => ClearColor = clearColor;
 
-    private protected RenderTexture? Painting { get => field.OrNull(); private set; }
+    private protected RenderTexture? mRenderTexture { get => field.OrNull(); private set; }
 
-    private protected Texture? Blank { get; private set; }
+    private protected Texture? mNoneTexture { get; private set; }
 
-    private protected Material? BrushMaterial { get; private set; }
+    private protected Material? mPaintMat { get; private set; }
 
     private protected CoverageGrid Grid { get; private set; } = new(1, 1);
 
     private protected Vector2 Size => new(TextureWith, TextureHeigth);
 
-    public void SetPaintBrushShader(string name) => BrushMaterial = MaterialOf(name);
+    public void SetPaintBrushShader(string name) => mPaintMat = MaterialOf(name);
 
     /// <summary>Answers whether anything was stamped.</summary>
     /// <param name="scale">Of the brush's texture.</param>
@@ -50,21 +50,23 @@ public abstract class StampCanvas : Component
 
     public void Clear()
     {
-        ClearTexture(Painting, ClearColor);
+        ClearTexture(mRenderTexture, ClearColor);
         Grid.Clear();
     }
 
     protected override void OnCreate()
     {
-        Blank = CreateNoneTexture();
-        Painting = new RenderTexture(TextureWith, TextureHeigth, depthBits: 16);
+        mNoneTexture = CreateNoneTexture();
+        mRenderTexture = CreateBoard();
         Grid = CreateFilledSign();
         SetPaintBrushShader(PaintShader);
     }
 
     protected override void OnStart() => Clear();
 
-    protected override void OnDestroy() => Painting?.Destroy();
+    protected override void OnDestroy() => mRenderTexture?.Destroy();
+
+    protected RenderTexture CreateBoard() => new(TextureWith, TextureHeigth, depthBits: 16);
 
     protected void ClearTexture(RenderTexture? rtt, Color color)
     {
@@ -74,7 +76,7 @@ public abstract class StampCanvas : Component
         if (MaterialOf(CanvasMaterials.CoverDest) is { } cover)
         {
             cover.Color = color;
-            Immediate.DrawTexture(new Rect(Vector2.Zero, rtt.Size), Blank.OrNull() ?? Texture2D.Clear, cover);
+            Immediate.DrawTexture(new Rect(Vector2.Zero, rtt.Size), mNoneTexture.OrNull() ?? Texture2D.Clear, cover);
         }
         else
         {
@@ -86,9 +88,9 @@ public abstract class StampCanvas : Component
     {
         if (dest == null || !src.IsAlive())
             return;
-        BrushMaterial?.Color = color;
+        mPaintMat?.Color = color;
         using (new DrawingScope(dest))
-            Immediate.DrawTexture(CanvasSpace.Around(posInPixel, src.Size * scale), src, BrushMaterial);
+            Immediate.DrawTexture(CanvasSpace.Around(posInPixel, src.Size * scale), src, mPaintMat);
     }
 
     private protected abstract Texture? CreateNoneTexture();
@@ -101,5 +103,5 @@ public abstract class StampCanvas : Component
     private protected abstract Vector2? PlaceOfStamp(Vector2 hit);
 
     private protected virtual void Stamp(Vector2 pixel, Color color, Vector2 scale) =>
-        RenderToTexture(Painting, PaintBrush, pixel, color, scale);
+        RenderToTexture(mRenderTexture, PaintBrush, pixel, color, scale);
 }

@@ -10,9 +10,9 @@ public class JSONTokener(TextReader reader)
     private const int MaxDepth = 256;
     private const string TokenStoppers = ",:]}/\\\"[{;=#";
 
-    private int _index;
-    private char _lastChar;
-    private bool _useLastChar;
+    private int index;
+    private char lastChar;
+    private bool useLastChar;
     private int _depth;
 
     public JSONTokener(string text) : this(new StringReader(text))
@@ -22,14 +22,14 @@ public class JSONTokener(TextReader reader)
     /// <summary>The next character, or 0 at the end of the text.</summary>
     public char Next()
     {
-        if (_useLastChar)
-            _useLastChar = false;
+        if (useLastChar)
+            useLastChar = false;
         else
-            _lastChar = ReadCharacter();
+            lastChar = ReadCharacter();
 
-        if (_lastChar != 0)
-            _index++;
-        return _lastChar;
+        if (lastChar != 0)
+            index++;
+        return lastChar;
     }
 
     public string Next(int n)
@@ -39,10 +39,10 @@ public class JSONTokener(TextReader reader)
 
         var characters = new char[n];
         var count = 0;
-        if (_useLastChar)
+        if (useLastChar)
         {
-            _useLastChar = false;
-            characters[count++] = _lastChar;
+            useLastChar = false;
+            characters[count++] = lastChar;
         }
 
         try
@@ -54,19 +54,19 @@ public class JSONTokener(TextReader reader)
             throw new JSONException("IOException:" + error.Message);
         }
 
-        _index += count;
+        index += count;
         if (count < n)
             throw SyntaxError("Substring bounds error");
-        _lastChar = characters[^1];
+        lastChar = characters[^1];
         return new string(characters);
     }
 
     public void Back()
     {
-        if (_useLastChar || _index <= 0)
+        if (useLastChar || index <= 0)
             throw new JSONException("Stepping back two steps is not supported");
-        _index--;
-        _useLastChar = true;
+        index--;
+        useLastChar = true;
     }
 
     /// <summary>The next character that is not white space, or 0 at the end of the text.</summary>
@@ -107,7 +107,7 @@ public class JSONTokener(TextReader reader)
 
     public JSONException SyntaxError(string message) => new(message + this);
 
-    public override string ToString() => " at character " + _index;
+    public override string ToString() => " at character " + index;
 
     /// <summary>Takes the next character that is not white space only if it is the expected one.</summary>
     internal bool Accept(char expected)
