@@ -55,6 +55,9 @@ public partial class SpriteDrag : Component
     // What the last drag raised and by how much, until that has been undone.
     private (SpriteRenderer[] Sprites, int Order) _raised = ([], 0);
 
+    // What takes the piece back to its scale and rotation after a release.
+    private Tween? _scaleBack, _turnBack;
+
     public delegate bool DragValidCheck();
 
     public event Action<SpriteDrag>? OnPrevBeginDragAction;
@@ -103,7 +106,8 @@ public partial class SpriteDrag : Component
         dragTarget ??= Transform;
         triggerPos ??= dragTarget;
         rayCastCamera ??= Camera.Main;
-        (m_defaultPosition, m_defaultScale, m_defaultRotation) = CurrentPose();
+        (m_defaultPosition, m_defaultScale) = (Piece.Position, Piece.LocalScale);
+        m_defaultRotation = Piece.LocalEulerAngles;
         if (dragTarget.GetComponentInTree<SpriteRenderer>() is { } sprite)
             m_sortLayerName = sprite.SortingLayerName;
         if (string.IsNullOrEmpty(dragSortLayerName))
@@ -172,8 +176,8 @@ public partial class SpriteDrag : Component
 
         OnPrevBeginDragAction?.Invoke(this);
         (m_dragMoveDamp, m_isDragging, m_canDrag) = (FirstDamp, true, true);
+        NoteRestPose();
         Piece.KillTweens();
-        (m_cachePosition, m_cacheScale, m_cacheRotation) = CurrentPose();
 
         if (dragChangeScale != 1)
             Piece.TweenScale(m_cacheScale * dragChangeScale, PoseSeconds);
@@ -195,9 +199,9 @@ public partial class SpriteDrag : Component
         m_isDragging = false;
         Piece.KillTweens();
         if (dragChangeScale != 0)
-            Piece.TweenScale(m_cacheScale, PoseSeconds);
+            _scaleBack = Piece.TweenScale(m_cacheScale, PoseSeconds);
         if (dragChangeRotate != 0)
-            Piece.TweenLocalRotate(m_cacheRotation, PoseSeconds);
+            _turnBack = Piece.TweenLocalRotate(m_cacheRotation, PoseSeconds);
 
         if (releaseAutoBack)
         {
@@ -217,8 +221,15 @@ public partial class SpriteDrag : Component
 
     private void ForgetPress() => m_isDown = m_isDragging = false;
 
-    private (Vector3 Position, Vector3 Scale, Vector3 Rotation) CurrentPose() =>
-        (Piece.Position, Piece.LocalScale, Piece.LocalEulerAngles);
+    // A piece that is grabbed while it still settles keeps its rest pose, or every quick tap would leave it bigger.
+    private void NoteRestPose()
+    {
+        m_cachePosition = Piece.Position;
+        if (_scaleBack is not { IsPlaying: true })
+            m_cacheScale = Piece.LocalScale;
+        if (_turnBack is not { IsPlaying: true })
+            m_cacheRotation = Piece.LocalEulerAngles;
+    }
 
     private Vector3 PointerAtPieceDepth(Camera camera) =>
         camera.ScreenToWorld(Input.PointerPosition.WithZ(camera.WorldToScreen(Piece.Position).Z));

@@ -7,16 +7,19 @@ namespace QZUx;
 public class FingerMoveTip : TipActionBase
 {
     private const float FadeInSeconds = 0.2f;
+    private const float UsualFadeOutSeconds = 0.2f;
+    private const float UsualSpeed = 3;
 
     /// <summary>In the world. One that is not set is read from its node in the first cycle, and then stays.</summary>
     public Vector3? startPos, endPos;
 
     public SceneNode? startGo, endGo;
 
-    // These three are set when the component is created, whatever its blueprint says.
+    // These three are set again when the component is created, whatever its blueprint says. Under a hidden panel the
+    // first cycle can come before that.
     public bool useFixedTime;
-    public float moveSpeed;
-    public float alphaTime;
+    public float moveSpeed = UsualSpeed;
+    public float alphaTime = UsualFadeOutSeconds;
 
     private UiImage? _finger;
     private SpriteRenderer? _sprite;
@@ -59,7 +62,7 @@ public class FingerMoveTip : TipActionBase
             _sprite = GetComponent<SpriteRenderer>();
         SetAlpha(0);
         Node.SetActive(false);
-        (useFixedTime, moveSpeed, alphaTime) = (false, 3, 0.2f);
+        (useFixedTime, moveSpeed, alphaTime) = (false, UsualSpeed, UsualFadeOutSeconds);
     }
 
     private void AppearAt(Vector3 start)

@@ -183,6 +183,24 @@ public class SpriteDragTests : AppTest
     }
 
     [Fact]
+    public void Grabbing_a_piece_again_before_it_has_settled_does_not_change_its_size_or_angle()
+    {
+        (_drag.dragChangeScale, _drag.dragChangeRotate) = (1.5f, 20);
+        for (var grab = 0; grab < 3; grab++)
+        {
+            Press(ScreenPointOf(Home));
+            Step(8);
+            Release();
+            Step(4);
+        }
+        StepSeconds(0.3f);
+
+        Assert.Equal(3, _events.Count(heard => heard == "begin"));
+        AssertNear(Vector3.One, Piece.LocalScale);
+        AssertNear(Vector3.UnitY, Piece.Up);
+    }
+
+    [Fact]
     public void A_piece_without_a_sprite_can_be_held_by_its_origin()
     {
         var bare = ColliderAt(Slot).AddComponent<SpriteDrag>();
