@@ -18,7 +18,7 @@ public class StoreUtility : Component
 
     /// <summary>Shows the variants of <see cref="PreviewLanguage"/>. Only a name's end counts, in any case.</summary>
     public void ChangeLanguageView() => SwitchObjectByLanguage.ShowVariants(
-        Transform, PreviewLanguage == Language.CHINESE,
+        Node, PreviewLanguage == Language.CHINESE,
         static (name, marker) => name.EndsWith(marker, StringComparison.OrdinalIgnoreCase));
 
     protected override void OnCreate()

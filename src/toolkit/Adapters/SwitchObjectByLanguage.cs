@@ -20,17 +20,16 @@ public class SwitchObjectByLanguage : Component
     }
 
     /// <param name="hasMarker">Whether a name, the first argument, bears a marker.</param>
-    internal static void ShowVariants(Transform parent, bool inChinese, Func<string, string, bool> hasMarker)
+    internal static void ShowVariants(SceneNode root, bool inChinese, Func<string, string, bool> hasMarker)
     {
-        foreach (var child in parent.Children)
+        foreach (var (node, _) in GameTool.Descendants(root))
         {
-            var marker = Array.FindLastIndex(Markers, marker => hasMarker(child.Name, marker.Text));
+            var marker = Array.FindLastIndex(Markers, marker => hasMarker(node.Name, marker.Text));
             if (marker >= 0)
-                child.Node.SetActive(Markers[marker].IsChinese == inChinese);
-            ShowVariants(child, inChinese, hasMarker);
+                node.SetActive(Markers[marker].IsChinese == inChinese);
         }
     }
 
     protected override void OnCreate() =>
-        ShowVariants(Transform, GameTool.IsChinese(), static (name, marker) => name.Contains(marker));
+        ShowVariants(Node, GameTool.IsChinese(), static (name, marker) => name.Contains(marker));
 }

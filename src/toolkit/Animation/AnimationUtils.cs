@@ -49,7 +49,7 @@ public static class AnimationUtils
     {
         // The kill comes first, since it may be what puts this very node back at rest.
         Tweens.Kill(id);
-        var rest = (Saved(go.GetSavedLocalRotation) ?? go.Transform.LocalRotation).ToEulerAngles();
+        var rest = (go.FindSavedLocalRotation() ?? go.Transform.LocalRotation).ToEulerAngles();
 
         var sequence = Tweens.Sequence();
         foreach (var (degrees, seconds) in turns)
@@ -70,20 +70,8 @@ public static class AnimationUtils
             .WithId(id)
             .WhenKilled(() =>
             {
-                if (go.IsAlive() && Saved(go.GetSavedLocalPositon) is { } saved)
+                if (go.IsAlive() && go.FindSavedLocalPosition() is { } saved)
                     go.Transform.LocalPosition = saved;
             });
-    }
-
-    private static T? Saved<T>(Func<T> read) where T : struct
-    {
-        try
-        {
-            return read();
-        }
-        catch (Exception e) when (e is KeyNotFoundException or InvalidCastException)
-        {
-            return null;
-        }
     }
 }

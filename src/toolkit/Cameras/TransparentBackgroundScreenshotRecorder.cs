@@ -6,8 +6,6 @@ namespace GameBox.Toolkit;
 /// </summary>
 public class TransparentBackgroundScreenshotRecorder : Component
 {
-    private const float ReferenceWidth = 1363;
-    private const float ReferenceHeight = 768;
     private const float ReferenceAspect = 16 / 9f;
     private const int DepthBits = 24;
 
@@ -25,12 +23,12 @@ public class TransparentBackgroundScreenshotRecorder : Component
     protected override void OnCreate()
     {
         var mainCam = Node.GetOrAddComponent<Camera>();
-        var share = CaptureWidth / ReferenceWidth * ReferenceAspect / (Screen.Size.X / Screen.Size.Y);
+        var share = CaptureWidth / DulviUtils.DesignSize.X * ReferenceAspect / (Screen.Size.X / Screen.Size.Y);
         mainCam.Viewport = mainCam.Viewport with { Width = share };
         whiteCam = CopyOf(mainCam, "White Background Camera", Color.White);
         blackCam = CopyOf(mainCam, "Black Background Camera", Color.Black);
 
-        var scale = Screen.Height / ReferenceHeight;
+        var scale = Screen.Height / DulviUtils.DesignSize.Y;
         (screenWidth, screenHeight) = ((int)(scale * CaptureWidth), (int)(scale * CaptureHeight));
         Log.Info($"Screen.width:{Screen.Width}Screen.height:{Screen.Height}");
     }
@@ -64,9 +62,6 @@ public class TransparentBackgroundScreenshotRecorder : Component
         return shot.GetPixels();
     }
 
-    private static Color WithoutBackground(Color onBlack, Color onWhite)
-    {
-        var alpha = onBlack.R - onWhite.R + 1;
-        return alpha > 0 ? (onBlack * (1 / alpha)).WithAlpha(alpha) : Color.Clear;
-    }
+    private static Color WithoutBackground(Color onBlack, Color onWhite) =>
+        GameTool.WithoutPremultipliedAlpha(onBlack.WithAlpha(onBlack.R - onWhite.R + 1));
 }

@@ -16,7 +16,6 @@ public static class FingerTipHelper
     private const string MoveTipName = "FingerMoveTip";
     private const string StartPointName = "UIFingerTipStart";
     private const string RightEdgeName = "Screen_Right";
-    private const float UnitsPerPixel = 0.01f;
 
     public static string FingerMoveTipBlueprintPath = "prefab/FingerMoveTip.prefab";
     public static string FingerClickTipBlueprintPath = "prefab/FingerSkelo.prefab";
@@ -123,7 +122,8 @@ public static class FingerTipHelper
     }
 
     /// <summary>The width of "GameUI" in world units.</summary>
-    public static float GetScreenWidth() => (Require("GameUI")?.Transform.UiRect?.Size.X ?? 0) * UnitsPerPixel;
+    public static float GetScreenWidth() =>
+        (Require("GameUI")?.Transform.UiRect?.Size.X ?? 0) / Sprite.DefaultPixelsPerUnit;
 
     public static void HideFingerTipPanel() => GetOrCreateFingerTipPnl()?.SetActive(false);
 
@@ -176,12 +176,7 @@ public static class FingerTipHelper
         return edge;
     }
 
-    private static SceneNode NewChild(string name, SceneNode parent)
-    {
-        var child = new SceneNode(name);
-        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        return child;
-    }
+    private static SceneNode NewChild(string name, SceneNode parent) => TesselHelper.AddChild(parent, new(name));
 
     private static SceneNode? FindUnderRoot(string name) =>
         TesselHelper.FindSceneNodeByNameInAllChildren(GetRootGo(), name);

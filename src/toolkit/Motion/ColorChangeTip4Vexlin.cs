@@ -17,7 +17,7 @@ public class ColorChangeTip4Vexlin : Component
 
     protected override void OnStart()
     {
-        _graphic = (UiGraphic?)GetComponent<UiRawImage>() ?? GetComponent<UiImage>();
+        _graphic = GameTool.ImageOn(Node);
         (_alpha, _bigger, _stopChange) = (_graphic?.Color.A ?? 0, true, false);
         _graphic?.Color = _graphic.Color.WithAlpha(0);
     }

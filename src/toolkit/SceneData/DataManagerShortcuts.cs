@@ -76,6 +76,10 @@ public static class DataManagerShortcuts
     public static bool ContainsUserData(this EngineObject target, object? key) =>
         Store.ContainsUserData(UserKey(target, key));
 
+    internal static Vector3? FindSavedLocalPosition(this SceneNode target) => LocalPosition.Find(target);
+
+    internal static Quaternion? FindSavedLocalRotation(this SceneNode target) => LocalRotation.Find(target);
+
     internal static T RequireUserData<T>(this EngineObject target, string key) =>
         Store.RequireUserData<T>(UserKey(target, key));
 
@@ -84,11 +88,13 @@ public static class DataManagerShortcuts
     private static string Key(EngineObject target, string tag, object? userKey = null) =>
         string.Create(CultureInfo.InvariantCulture, $"{target.Id}{tag}{userKey}");
 
-    private sealed class Pose<T>(string tag, Func<Transform, T> read)
+    private sealed class Pose<T>(string tag, Func<Transform, T> read) where T : struct
     {
         public void Save(SceneNode target) => Store.SaveUserData(Key(target, tag), read(target.Transform));
 
         public T Get(SceneNode target) => Store.RequireUserData<T>(Key(target, tag));
+
+        public T? Find(SceneNode target) => Store.GetUserData(Key(target, tag)) as T?;
 
         public void Delete(SceneNode target) => Store.RemoveUserData(Key(target, tag));
 

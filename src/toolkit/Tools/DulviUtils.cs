@@ -11,7 +11,7 @@ public partial class DulviUtils : Component
 {
     private const string ChineseSuffix = "_cn";
 
-    private static readonly Vector2 DesignSize = new(1363, 768);
+    internal static readonly Vector2 DesignSize = new(1363, 768);
 
     public static Vector3 origin;
 

@@ -41,9 +41,8 @@ public partial class GameTool
         var pixels = texture.GetByteColors();
         foreach (ref var pixel in pixels.AsSpan())
         {
-            Color color = pixel;
-            if (color.A > 0)
-                pixel = (color * (1 / color.A)).WithAlpha(color.A);
+            if (pixel.A > 0)
+                pixel = WithoutPremultipliedAlpha(pixel);
         }
         texture.SetByteColors(pixels);
         texture.Apply();
@@ -70,22 +69,15 @@ public partial class GameTool
     public static Texture2D CaptureScreenshot(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var target = new RenderTexture(Screen.Width, Screen.Height);
-        try
-        {
-            CameraSnapshot.Render(camera, 1 << CaptureLayer, target);
-            return target.ToTexture2D(PixelLayout.RGB24);
-        }
-        finally
-        {
-            (camera.TargetTexture, RenderTexture.Active) = (null, null);
-            target.DestroyNow();
-        }
+        var frame = new RenderTexture(Screen.Width, Screen.Height);
+        var whole = new Rect(Vector2.Zero, frame.Size);
+        var picture = OffscreenShot.Take(camera, 1 << CaptureLayer, frame, whole, PixelLayout.RGB24);
+        (camera.TargetTexture, RenderTexture.Active) = (null, null);
+        return picture;
     }
 
     public static bool IsUITextureTransparentAtPoint(SceneNode? obj, Vector3 worldPoint) =>
-        obj.IsAlive() && IsUITextureTransparentAtPoint(
-            (UiGraphic?)obj.GetComponent<UiRawImage>() ?? obj.GetComponent<UiImage>(), worldPoint);
+        obj.IsAlive() && IsUITextureTransparentAtPoint(ImageOn(obj), worldPoint);
 
     /// <summary>
     /// Takes the image to be shown at its texture's size, centred on its pivot. Outside that is transparent.
@@ -102,6 +94,13 @@ public partial class GameTool
         return x < 0 || y < 0 || x > texture.Width || y > texture.Height
             || texture.GetPixel((int)x, (int)y).A < AlphaThreshold;
     }
+
+    /// <summary>The node's raw image, or else its image.</summary>
+    internal static UiGraphic? ImageOn(SceneNode node) =>
+        (UiGraphic?)node.GetComponent<UiRawImage>() ?? node.GetComponent<UiImage>();
+
+    internal static Color WithoutPremultipliedAlpha(Color color) =>
+        color.A > 0 ? (color * (1 / color.A)).WithAlpha(color.A) : Color.Clear;
 
     private static int CountPixels(Texture2D texture, Func<ByteColor, bool> counts)
     {

@@ -135,7 +135,7 @@ public partial class GameTool : Component
         names.Aggregate(parent, TesselHelper.FindSceneNodeByName);
 
     /// <summary>Depth first, each before its own children. The children have depth 1.</summary>
-    private static IEnumerable<(SceneNode Node, int Depth)> Descendants(SceneNode? parent, int depth = 1) =>
+    internal static IEnumerable<(SceneNode Node, int Depth)> Descendants(SceneNode? parent, int depth = 1) =>
         parent.IsAlive()
             ? parent.Transform.Children.SelectMany(
                 child => Descendants(child.Node, depth + 1).Prepend((child.Node, depth)))
