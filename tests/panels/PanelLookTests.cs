@@ -29,6 +29,8 @@ public class PanelLookTests : PanelTest
         Visit("album", LoadFromAlbumManager.Show(null, null)!);
         Visit("notice", ShowNotifyManager.Show(Icon("gift"), photo, photo)!);
         Visit("viewer", ViewScreenPhotoManager.Show(photo, Icon("coin"), null, null, null, null)!);
+        var turned = SolidTexture(new Color(0.6f, 0.85f, 0.6f), Screen.Height, Screen.Width);
+        Visit("viewer-turned", ViewScreenPhotoManager.Show(turned, Icon("coin"), null, null, null, null)!);
         Visit("settings-least", GameSettingManager.Show(null, null, null)!);
         Visit("settings-most", GameSettingManager.Show("a", "b", "c", Nothing, Nothing, null, "d", "e", "f", "g")!);
         Visit("rating", BuiltInResources.Load<FiveStarRateScript>("Panels/FiveStarRate").Instantiate(canvas.Transform));

@@ -9,6 +9,7 @@ public class ViewScreenPhotoScript : BasePanel
     public const string SHARE_DONE_KEY = "share_done_key";
 
     private const float ShorterSide = 544;
+    private const float SmallestScale = 0.05f;
 
     public UiRawImage photo = null!;
     public IconTextButton showBtn = null!;
@@ -28,6 +29,12 @@ public class ViewScreenPhotoScript : BasePanel
     public Texture mShowingPhoto = null!;
     public bool isShared;
 
+    /// <summary>Sized to the photo as it is drawn. The buttons hang on its edges.</summary>
+    public UiRect? photoFrame;
+
+    /// <summary>How much of the canvas's width and height they need beside the frame.</summary>
+    public Vector2 margins;
+
     private ForegroundWatch? _foreground;
 
     public void Show(
@@ -39,6 +46,7 @@ public class ViewScreenPhotoScript : BasePanel
         photo.Texture = mShowingPhoto = showingPhoto;
         var size = new Vector2(showingPhoto.Width, showingPhoto.Height);
         photo.UiRect.SizeDelta = size * ShorterSide / MathF.Min(size.X, size.Y);
+        FitFrame();
         OfferGift(bubleGift);
         OpenFrom(tran);
     }
@@ -53,6 +61,16 @@ public class ViewScreenPhotoScript : BasePanel
     }
 
     protected override void OnDestroy() => _foreground?.Dispose();
+
+    // A photo that is too long for the screen is drawn smaller, or it would push the close button out of reach.
+    private void FitFrame()
+    {
+        var size = photo.UiRect.SizeDelta;
+        var room = GetComponentUpward<UiCanvas>()?.Root.UiRect.Size - margins ?? size;
+        var scale = Maths.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), SmallestScale, 1);
+        photo.SetScale(scale);
+        photoFrame?.SizeDelta = size * scale;
+    }
 
     private void OfferGift(Texture? gift)
     {
