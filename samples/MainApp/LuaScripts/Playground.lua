@@ -1,4 +1,6 @@
 -- Feedback and hints for a game whose scene includes Prefabs/Playground.prefab.
+local Ui = require("Ui")
+
 local Hints = Host.QZUx.FingerTipHelper
 
 local Playground = {}
@@ -41,6 +43,27 @@ function Playground.AwaitSpotlight(position, radius)
     guide:SetClickedCall(function() isTapped = true end)
     guide:playCircleMaskAni(position, radius, function() mask:Destroy() end)
     coroutine.yield(Engine.Wait.Until(function() return isTapped end))
+end
+
+-- In a routine: waits for a finger, then calls onMove with its screen point in every frame until it lifts, or until
+-- onMove answers true.
+function Playground.AwaitStroke(onMove)
+    local Input = Engine.Input
+    while not Input.IsPointerDown or Host.InputTool.CheckMouseOnUI() do coroutine.yield() end
+    Playground.StopHints()
+    while Input.IsPointerDown and not onMove(Input.PointerPosition) do coroutine.yield() end
+end
+
+-- In a routine: brings out a button, points at it, and waits until it is tapped.
+function Playground.AwaitButton(button)
+    local isTapped = false
+    Ui.OnTap(button, function() isTapped = true end)
+    button:SetActive(true)
+    Ui.PopIn(button)
+    Playground.HintTap(button.Transform.Position)
+    coroutine.yield(Engine.Wait.Until(function() return isTapped end))
+    Playground.StopHints()
+    button:SetActive(false)
 end
 
 return Playground

@@ -1,0 +1,5 @@
+local Box = require("Box")
+
+GameMain = {}
+
+function GameMain.Start() Box.Enter("DressUp") end
