@@ -35,7 +35,7 @@ function Bear:Wear(place, texture)
     Playground.Sparkle(self:PositionOf(place))
     -- On a higher track, so that the bear goes on breathing underneath.
     local state = self.animator.AnimationState
-    state:Play(1, "hop", false).Completed:Add(function() state:ClearTrack(1) end)
+    state:Play(1, "hop", false).Completed:Add(function() state:Clear(1) end)
 end
 
 function Bear:IsDressed() return self.worn.hat and self.worn.top and self.worn.shoes and true or false end

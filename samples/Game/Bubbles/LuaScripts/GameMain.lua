@@ -1,5 +1,0 @@
-local Box = require("Box")
-
-GameMain = {}
-
-function GameMain.Start() Box.Enter("Bubbles") end
