@@ -92,9 +92,9 @@ function Colouring:Photograph()
     Find("Stars"):Hide()
     flash.Color = Engine.Color.White
     flash:TweenFade(0, 0.6)
-    picture:TweenScale(0.66, 0.8):Eased(Engine.Ease.OutBack)
+    picture:TweenScale(0.62, 0.8):Eased(Engine.Ease.OutBack)
     picture:TweenRotate(Engine.Vector3(0, 0, -4), 0.8)
-    coroutine.yield(picture:TweenMove(Engine.Vector3(0, -0.1, 0), 0.8))
+    coroutine.yield(picture:TweenMove(Engine.Vector3(0, -0.25, 0), 0.8))
 end
 
 return Colouring

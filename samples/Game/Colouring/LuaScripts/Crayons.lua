@@ -4,6 +4,8 @@ local Ui = require("Ui")
 
 local Crayons = Class("Crayons")
 
+local CRAYON_SIZE, ERASER_SIZE = 2.2, 2.8
+
 function Crayons:Init(row, painter)
     self.row, self.painter = row.Transform, painter
     for _, crayon in pairs(self.row.Children) do
@@ -18,6 +20,7 @@ function Crayons:Pick(crayon)
     self.picked = Ui.Find(crayon, "Picture", Engine.UiImage)
     self.picked.UiRect:TweenAnchoredY(48, 0.3):Eased(Engine.Ease.OutBack)
     self.painter.isErase = crayon.Name == "Eraser"
+    self.painter.brushScale = self.painter.isErase and ERASER_SIZE or CRAYON_SIZE
     self.painter.penColor = self.picked.Color
     Box.Sound("pop")
 end
