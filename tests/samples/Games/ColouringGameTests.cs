@@ -1,10 +1,11 @@
 using GameBox.Engine;
+using GameBox.Toolkit;
 
 namespace GameBox.Tests;
 
 public class ColouringGameTests : PlayThroughTest
 {
-    private static readonly Color Green = new Color32(0x5f, 0xd0, 0x6f, 0xff);
+    private static readonly Color Green = new(0x5f / 255f, 0xd0 / 255f, 0x6f / 255f);
 
     private static Vector2 Belly => PointOf("Fish", right: 0.55f, up: -0.8f);
 
@@ -42,7 +43,7 @@ public class ColouringGameTests : PlayThroughTest
         Tap(PointOf("Save"));
         AssertFinishesAndStartsAgain("Sand");
 
-        var photo = Toolkit.GameTool.GetTexture(Assert.Single(Phone.Sent(17))!)!;
+        var photo = GameTool.GetTexture(Assert.Single(Phone.Sent(17))!)!;
         SavePicture("Colouring-photo", photo);
         AssertColor(Green, photo.GetPixel(photo.Width * 58 / 100, photo.Height * 33 / 100));
     }

@@ -18,27 +18,27 @@ public class DressUpGameTests : PlayThroughTest
         Tap(PointOf("crown"));
         Drag(PointOf("boots"), Tummy);
         StepSeconds(2);
-        Assert.Null(SceneNode.Find("Done"));
+        Assert.Null(SceneNode.Find("Dressed"));
         Drag(PointOf("hearts"), PointOf("crown"), frames: 40);
         StepSeconds(2);
         Tap(PointOf("night"));
         Tap(PointOf("round"));
-        Await("Done", settleSeconds: 1.5f);
+        Await("Dressed", settleSeconds: 1.5f);
         Show("dressed");
         Assert.NotEqual(bare.Hat, ColourAt(hat));
         Assert.NotEqual(bare.Shoe, ColourAt(shoe));
         Assert.NotEqual(bare.Top, ColourAt(Tummy));
 
-        Tap(PointOf("Done"));
+        Tap(PointOf("Dressed"));
         StepSeconds(2);
         var unpainted = ColourAt(Tummy);
         Tap(PointOf("Shirt", 0.8f, 0.8f));
         Drag(PointOf("Shirt", -1.2f, -1), PointOf("Shirt", 2.4f, -1), frames: 60);
-        Await("Done", settleSeconds: 1.5f);
+        Await("Painted", settleSeconds: 1.5f);
         Show("painted");
         Assert.NotEqual(unpainted, ColourAt(Tummy));
 
-        Tap(PointOf("Done"));
+        Tap(PointOf("Painted"));
         AssertFinishesAndStartsAgain("Wardrobe");
     }
 }

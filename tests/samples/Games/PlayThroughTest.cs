@@ -44,6 +44,7 @@ public abstract class PlayThroughTest : AppTest
     /// <summary>Keeps a picture of this stage for a person to look at.</summary>
     protected void Show(string stage) => SavePicture($"{_pictureName}-{stage}");
 
+    /// <summary>Takes the reward, starts the game again and leaves it in the middle.</summary>
     protected void AssertFinishesAndStartsAgain(string firstNode)
     {
         Await("Choices/Again", settleSeconds: 2.2f);
@@ -54,6 +55,10 @@ public abstract class PlayThroughTest : AppTest
         Tap(CentreOf(Node("Choices/Again").Transform));
         StepUntil(() => !played.IsAlive());
         Await(firstNode, settleSeconds: 4);
+
+        Tap(CentreOf(Node("Shell/Home").Transform));
+        StepUntil(() => Scenes.Active.Name == "MainApp_Home");
+        StepSeconds(8);
         AssertNoFaults();
     }
 

@@ -24,6 +24,7 @@ public class PuzzleGameTests : PlayThroughTest
         Await("Second/Pieces/lion");
         Seat("Second", "lion", "rabbit");
         Show("seated");
+        Assert.True(On<ParticleEmitter>("Sparks").ParticleCount > 0);
         StepSeconds(3);
         Assert.Equal(0, Coins);
         Seat("Second", "turtle");

@@ -38,7 +38,7 @@ function Bear:Wear(place, texture)
     state:Play(1, "hop", false).Completed:Add(function() state:Clear(1) end)
 end
 
-function Bear:IsDressed() return self.worn.hat and self.worn.top and self.worn.shoes and true or false end
+function Bear:IsDressed() return (self.worn.hat and self.worn.top and self.worn.shoes) ~= nil end
 
 function Bear:Dance() self.animator.AnimationState:Play(0, "dance", true) end
 

@@ -11,7 +11,7 @@ local Find = Engine.SceneNode.Find
 
 function DressUp:Start()
     self.bear = Bear.New(self.this.Node)
-    self.done = Ui.Find(Find("GameUI"), "Done")
+    self.ui = Find("GameUI")
     self.this:StartRoutine(function()
         self:Dress()
         self:Paint()
@@ -23,7 +23,7 @@ end
 function DressUp:Dress()
     local wardrobe = Wardrobe.New(Find("Wardrobe"), self.bear)
     coroutine.yield(Engine.Wait.Until(function() return self.bear:IsDressed() end))
-    Playground.AwaitButton(self.done)
+    Playground.AwaitButton(Ui.Find(self.ui, "Dressed"))
     coroutine.yield(wardrobe:Close())
 end
 
@@ -40,14 +40,14 @@ function DressUp:Paint()
     Playground.HintDrag(hanger.Position - reach, hanger.Position + reach)
     self:AwaitStroke(painter)
     -- From the first stroke on, the child may stop or go on painting.
+    local done = Ui.Find(self.ui, "Painted")
     local painting = self.this:StartRoutine(function()
         while true do
             self:AwaitStroke(painter)
-            Playground.HintTap(self.done.Transform.Position)
+            Playground.HintTap(done.Transform.Position)
         end
     end)
-    self.done.Transform.UiRect.AnchoredPosition = Engine.Vector2(210, -260)
-    Playground.AwaitButton(self.done)
+    Playground.AwaitButton(done)
     painting:Stop()
     hanger:TweenMove(Engine.Vector3(2.1, 12, 0), 0.8):Eased(Engine.Ease.InBack)
 end
