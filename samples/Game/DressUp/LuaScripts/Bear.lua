@@ -17,7 +17,7 @@ function Bear:Init(node)
 end
 
 function Bear:PositionOf(place)
-    return self.node.Transform:TransformPoint(Engine.Vector3(0, PLACES[place].height, 0))
+    return self.node.Transform:PointToWorld(Engine.Vector3(0, PLACES[place].height, 0))
 end
 
 function Bear:Wear(place, texture)
