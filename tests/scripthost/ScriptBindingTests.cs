@@ -1,3 +1,4 @@
+using System.Reflection;
 using GameBox.Engine;
 using GameBox.Lua;
 using GameBox.ScriptHost;
@@ -48,6 +49,29 @@ public sealed class ScriptBindingTests : AppTest
                 .Select(method => method.Name).ToArray());
 
         _lua.Run("for type, names in pairs(types) do for _, name in pairs(names) do assert(type[name]) end end");
+    }
+
+    [Fact]
+    public void No_public_type_or_member_of_the_app_is_out_of_a_script_s_reach()
+    {
+        const BindingFlags declared =
+            BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var catalogue = ScriptBinding.Install();
+        var host = catalogue.Roots.Single(root => root.Name == "Host");
+
+        var hiddenByANamesake = host.TopLevelTypes.Except(host.Paths.Values);
+        var unbound =
+            from type in host.Assemblies.SelectMany(assembly => assembly.GetExportedTypes())
+            where !type.ContainsGenericParameters && !type.IsEnum && !type.IsAssignableTo(typeof(Delegate))
+            from member in type.GetMembers(declared)
+            where member is not (MethodBase { IsSpecialName: true } or PropertyInfo { Name: "Item" })
+            let binding = catalogue.BindingOf(type)
+            where binding.Find(member.Name, isStatic: true) == default
+                && binding.Find(member.Name, isStatic: false) == default
+            select $"{type.Name}.{member.Name}";
+
+        Assert.Empty(hiddenByANamesake);
+        Assert.Empty(unbound);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ internal sealed class RewardVideoButton(
     private static readonly Color OfferColor = new(0.67f, 0.396f, 0.09f);
     private static readonly Color WaitingColor = new(0.286f, 0.286f, 0.286f);
 
-    private Tween? _pulse;
+    private Tween? getBtnAnim;
 
     public UiImage Face => face;
 
@@ -23,10 +23,10 @@ internal sealed class RewardVideoButton(
     {
         face.Transform.KillTweens();
         face.SetScale(1);
-        _pulse = face.Transform.TweenScale(1.2f, 0.3f).Eased(Ease.Linear).Looping(Tween.Endless, LoopKind.Yoyo);
+        getBtnAnim = face.Transform.TweenScale(1.2f, 0.3f).Eased(Ease.Linear).Looping(Tween.Endless, LoopKind.Yoyo);
     }
 
-    public void StopPulse() => _pulse?.Kill();
+    public void StopPulse() => getBtnAnim?.Kill();
 
     /// <summary>
     /// Cheap enough for every frame: the badge's name tells whether the look is already the right one.
@@ -47,14 +47,14 @@ internal sealed class RewardVideoButton(
             offerTop.SetWords("GET_FREE1");
             offerBottom.SetWords("GET_FREE2");
             offerBottom.Color = offerTop.Color = OfferColor.WithAlpha(offerTop.Color.A);
-            _pulse?.Play();
+            getBtnAnim?.Play();
         }
         else
         {
             waiting.SetWords("CONNECTING");
             offerTop.Text = offerBottom.Text = "";
             waiting.Color = WaitingColor.WithAlpha(waiting.Color.A);
-            _pulse?.Pause();
+            getBtnAnim?.Pause();
         }
 
         face.Sprite = BuiltInResources.Load<Sprite>(ready ? "ClaimCoin/f04" : "ClaimCoin/f03");

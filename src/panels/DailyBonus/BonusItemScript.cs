@@ -34,8 +34,10 @@ public class BonusItemScript : Component
     /// <summary>The effect on the claimable day.</summary>
     public SortLayerHelperScript giftDay = null!;
 
-    private (Sprite? Block, Sprite? Item) _normalSprites;
-    private (Sprite? Block, Sprite? Item) _highlightSprites;
+    // The normal look and the claimable one.
+    private Sprite? blockBgSprite, itemBgSprite;
+    private Sprite? hBlockBgSprite, hItemBgSpriteSprite;
+
     private string layerName = SortingLayers.Default;
     private Action? mOnClickRightGift;
     private Func<IEnumerator>? mOnGiftFinishMove;
@@ -55,8 +57,8 @@ public class BonusItemScript : Component
         (mTargetRoot, mState) = (giftRoot, state);
         (mOnClickRightGift, mOnGiftFinishMove) = (clickCallback, onGiftFinishMove);
         this.SetOnlyClick(OnPressed);
-        _normalSprites = (blockBg.Sprite, itemBg.Sprite);
-        _highlightSprites = (blockBgSprite, itemBgSprite);
+        (this.blockBgSprite, this.itemBgSprite) = (blockBg.Sprite, itemBg.Sprite);
+        (hBlockBgSprite, hItemBgSpriteSprite) = (blockBgSprite, itemBgSprite);
         if (state == ItemState.PreGot)
         {
             blockBgGlow.SetShown(true);
@@ -92,7 +94,7 @@ public class BonusItemScript : Component
     /// <summary>Takes on the claimed look.</summary>
     public IEnumerator SetGotState()
     {
-        (blockBg.Sprite, itemBg.Sprite) = _normalSprites;
+        (blockBg.Sprite, itemBg.Sprite) = (blockBgSprite, itemBgSprite);
         mask.SetShown(true);
         yield return rightMark.Transform.TweenScale(1, 0.25f).Eased(Ease.OutBounce);
     }
@@ -126,7 +128,7 @@ public class BonusItemScript : Component
 
     private void Highlight()
     {
-        (blockBg.Sprite, itemBg.Sprite) = _highlightSprites;
+        (blockBg.Sprite, itemBg.Sprite) = (hBlockBgSprite, hItemBgSpriteSprite);
         giftDay.ShowOnLayer(layerName, DecorationOrder);
     }
 

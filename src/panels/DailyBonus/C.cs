@@ -57,7 +57,7 @@ public static class C
     public static string BtnThanksText => GetText(NO_THANKS);
 
     // Dates are compared as texts, so a date that was set back is another day too.
-    private static bool HasClaimedToday => PreferenceStore.GetString(DateKey) == G.GetDateString();
+    private static bool HasClaimedToday => GetClaimedDateString() == G.GetDateString();
 
     /// <summary>Whether a claim is due today. The box is offered only when there are coin amounts for it.</summary>
     public static bool IsShouldClaimed(int[]? coins) => !HasClaimedToday && (GotDayInx < LastDay || coins.IsNotEmpty());
@@ -94,6 +94,8 @@ public static class C
         }
         return _font;
     }
+
+    private static string GetClaimedDateString() => PreferenceStore.GetString(DateKey);
 
     private static string GetText(string key) => (IsChinese ? TextFields_ZH : TextFields)[key];
 }

@@ -32,7 +32,9 @@ public class FingerHintScript : Component
         graphic.Enabled = false;
     }
 
-    protected override IEnumerator OnStartRoutine()
+    protected override IEnumerator OnStartRoutine() => ShowFingerHint();
+
+    private IEnumerator ShowFingerHint()
     {
         while (true)
         {

@@ -105,7 +105,7 @@ public class NativeAdUI : PartnerView
     {
         _btnMore.SetShown(false);
         _btnNavigateToRandomGame.SetShown(true);
-        ListRoot.TweenAnchoredMove(SecondRow, 0.5f).Eased(Ease.Linear);
+        _listRoot.TweenAnchoredMove(SecondRow, 0.5f).Eased(Ease.Linear);
     }
 
     public void OnClickNavigateToRandomGame()

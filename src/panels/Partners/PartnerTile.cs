@@ -12,7 +12,7 @@ public abstract class PartnerTile : Component
     private Routine? _loading;
     private Texture2D? _icon;
 
-    private protected UiButton Button => rawImage.GetComponent<UiButton>()!;
+    private protected UiButton btnNavigate => rawImage.GetComponent<UiButton>()!;
 
     public void OnClickGameIcon()
     {

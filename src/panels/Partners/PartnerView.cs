@@ -11,7 +11,7 @@ public abstract class PartnerView : Component
     /// <summary>The address of the partner list; empty while the service has none.</summary>
     public string url => PartnerService.Url;
 
-    private protected UiRect ListRoot => _templateListItem.Transform.Parent!.UiRect!;
+    private protected UiRect _listRoot => _templateListItem.Transform.Parent!.UiRect!;
 
     /// <summary>Hides the close button for two seconds.</summary>
     public void DelayShow()

@@ -20,7 +20,7 @@ public class PromotionGameButton : PartnerTile
     {
         rawImage = this.Part<UiRawImage>("RawImage");
         textGameName = this.Part<UiText>("Text");
-        Button.OnClick.Add(OnClickGameIcon);
+        btnNavigate.OnClick.Add(OnClickGameIcon);
         if (PartnerService.RequireStore() == null)
             return;
 
@@ -28,11 +28,11 @@ public class PromotionGameButton : PartnerTile
         CallRepeating(nameof(RefreshPromotionGame), FirstChangeSeconds, ChangeSeconds);
     }
 
-    private protected override void OnIconShown() => Button.Interactable = true;
+    private protected override void OnIconShown() => btnNavigate.Interactable = true;
 
     private void Feature(int index)
     {
         if (!ShowGame(index))
-            (textGameName.Text, Button.Interactable) = ("", false);
+            (textGameName.Text, btnNavigate.Interactable) = ("", false);
     }
 }

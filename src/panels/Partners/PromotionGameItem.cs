@@ -5,8 +5,8 @@ public class PromotionGameItem : PartnerTile
 {
     public void Init(int index)
     {
-        Button.OnClick.Remove(OnClickGameIcon);
-        Button.OnClick.Add(OnClickGameIcon);
+        btnNavigate.OnClick.Remove(OnClickGameIcon);
+        btnNavigate.OnClick.Add(OnClickGameIcon);
         ShowGame(index);
     }
 

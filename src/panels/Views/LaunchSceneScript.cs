@@ -28,7 +28,7 @@ public class LaunchSceneScript : Component
         : new Variant(Panel_EN, ProgressBar_EN, Loading_EN.UiRect, LoadingText_EN);
 
     /// <summary>Moves the bar, and the character with it, to a share from 0 to 1.</summary>
-    public void ProgressTo(float p) => Shown.Bar.TweenValue(p, 0.3f).WhenUpdated(Shown.PlaceWalker);
+    public void ProgressTo(float p) => Shown.ProgressBar.TweenValue(p, 0.3f).WhenUpdated(Shown.PlaceWalker);
 
     /// <summary>
     /// Lets the last three characters of the loading text, its dots, appear one by one. Scripts start this routine.
@@ -38,7 +38,7 @@ public class LaunchSceneScript : Component
         while (IsActiveAndEnabled)
         {
             var hidden = AnimatedCharacters - updateCount++ % (AnimatedCharacters + 1);
-            Shown.Label.Text = Shown.Words[..Math.Max(Shown.Words.Length - hidden, 0)];
+            Shown.LoadingText.Text = Shown.loadingStr[..Math.Max(Shown.loadingStr.Length - hidden, 0)];
             yield return G.HalfSeconds;
         }
     }
@@ -50,20 +50,21 @@ public class LaunchSceneScript : Component
         HealthText.SetShown(settings.showHealthNotice);
         Panel_CN.SetShown(isChinese);
         Panel_EN.SetShown(!isChinese);
-        Shown.Label.Font = I18N.Font(true);
+        Shown.LoadingText.Font = I18N.Font(true);
         CopyRightText.Text = isChinese && settings.showVarnoGameCode ? settings.GetCopyRightString() : "";
     }
 
-    protected override void OnDestroy() => _shown?.Bar.KillTweens();
+    protected override void OnDestroy() => _shown?.ProgressBar.KillTweens();
 
     /// <summary>The pieces of one language's panel.</summary>
-    private sealed record Variant(UiRect Panel, UiSlider Bar, UiRect Walker, UiText Label)
+    private sealed record Variant(UiRect Panel, UiSlider ProgressBar, UiRect Loading, UiText LoadingText)
     {
-        private readonly Vector2 _start = Walker.AnchoredPosition;
+        private readonly Vector2 sourcePos = Loading.AnchoredPosition;
 
-        public string Words { get; } = I18N.Get("LOADING");
+        public string loadingStr { get; } = I18N.Get("LOADING");
 
         public void PlaceWalker() =>
-            Walker.OrNull()?.AnchoredPosition = _start + new Vector2(Bar.Value * Bar.UiRect.Size.X, 0);
+            Loading.OrNull()?.AnchoredPosition =
+                sourcePos + new Vector2(ProgressBar.Value * ProgressBar.UiRect.Size.X, 0);
     }
 }

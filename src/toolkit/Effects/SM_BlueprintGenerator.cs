@@ -20,7 +20,7 @@ public class SM_BlueprintGenerator : Component
     public bool detachToWorld = true;
 
     private bool allRotationDecided;
-    private Vector3 _turn;
+    private float xRotCur, yRotCur, zRotCur;
     private float timeCounter;
     private int effectCounter;
     private float trigger;
@@ -49,19 +49,21 @@ public class SM_BlueprintGenerator : Component
             return;
 
         var rotation = Transform.Rotation;
-        var position = Transform.Position + Within(new Vector3(xWidth, yWidth, zWidth) / 2);
+        var position = Transform.Position + new Vector3(Within(xWidth), Within(yWidth), Within(zWidth)) / 2;
 
         // The quaternion's own components, not its angles, add their fraction of a degree.
         if (!allUseSameRotation || !allRotationDecided)
-            _turn = new Vector3(rotation.X, rotation.Y, rotation.Z) + Within(new Vector3(xRotMax, yRotMax, zRotMax));
+        {
+            (xRotCur, yRotCur, zRotCur) =
+                (rotation.X + Within(xRotMax), rotation.Y + Within(yRotMax), rotation.Z + Within(zRotMax));
+        }
         allRotationDecided = true;
 
         var clone = blueprint.Instantiate(position, rotation).Transform;
-        clone.Rotate(_turn);
+        clone.Rotate(new Vector3(xRotCur, yRotCur, zRotCur));
         if (!detachToWorld)
             clone.Parent = Transform;
     }
 
-    private static Vector3 Within(Vector3 reach) =>
-        reach * (new Vector3(SharedRandom.Value, SharedRandom.Value, SharedRandom.Value) * 2 - Vector3.One);
+    private static float Within(float reach) => reach * (SharedRandom.Value * 2 - 1);
 }

@@ -7,12 +7,13 @@ public class SM_UVScroller : Component
     public float speedY = 0.5f;
     public float speedX;
 
-    private Vector2 _offset;
+    private float timeWentX, timeWentY;
 
     protected override void OnFrame()
     {
-        _offset += new Vector2(speedX, speedY) * Clock.Delta;
+        timeWentX += speedX * Clock.Delta;
+        timeWentY += speedY * Clock.Delta;
         var material = GetComponent<Renderer>()?.Materials.ElementAtOrDefault(targetMaterialSlot);
-        material?.SetTextureOffset(Material.MainTextureName, _offset);
+        material?.SetTextureOffset(Material.MainTextureName, new Vector2(timeWentX, timeWentY));
     }
 }
