@@ -49,13 +49,23 @@ public abstract class GuideMask : Component
         return local;
     }
 
-    protected override void OnCreate() => SetUp();
+    protected override void OnCreate()
+    {
+        listener = EventTriggerListener.Get(Node);
+        listener.OnClick += OnTap;
+
+        // A copy, so that the next step's mask can close in while this one is still opening.
+        var image = Node.GetOrAddComponent<UiImage>();
+        image.Material = material = new Material(image.Material ?? Material.Sprites);
+
+        m_fingerClickTip = TesselHelper.FindSceneNodeByNameInAllChildren(Node, "fingerClickTip");
+        m_fingerClickTip?.SetActive(false);
+    }
 
     protected override void OnDestroy() => material.DestroyNow();
 
     private protected Vector2 AimAt(Vector3 worldPos)
     {
-        SetUp();
         m_localCenterPos = WordToCanvasPos(OwnCanvas(), worldPos).WithZ(0);
         m_fingerClickTip?.Transform.LocalPosition = m_localCenterPos;
         return m_localCenterPos.XY();
@@ -77,22 +87,6 @@ public abstract class GuideMask : Component
 
     private protected void TurnFinger(float degrees) =>
         m_fingerClickTip?.Transform.TweenLocalRotate(Vector3.UnitZ * degrees, 0, Turn.Additive);
-
-    // A mask that its blueprint hides has not been created yet when a script aims it first and shows it afterwards.
-    private void SetUp()
-    {
-        if (listener is not null)
-            return;
-        listener = EventTriggerListener.Get(Node);
-        listener.OnClick += OnTap;
-
-        // A copy, so that the next step's mask can close in while this one is still opening.
-        var image = Node.GetOrAddComponent<UiImage>();
-        image.Material = material = new Material(image.Material ?? Material.Sprites);
-
-        m_fingerClickTip = TesselHelper.FindSceneNodeByNameInAllChildren(Node, "fingerClickTip");
-        m_fingerClickTip?.SetActive(false);
-    }
 
     private void OnTap(SceneNode go, PointerEvent eventData)
     {
@@ -116,7 +110,6 @@ public abstract class GuideMask : Component
 
     private void Open(Action? whenOpen)
     {
-        SetUp();
         m_fingerClickTip?.SetActive(false);
         Resize(FullyOpen).WhenDone(whenOpen).WhenDone(() => Node.SetActive(false));
     }

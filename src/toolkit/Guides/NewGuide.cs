@@ -13,8 +13,7 @@ public class NewGuide() : GuideMask(tweenSeconds: 1)
         Vector3 worldPos, float diameter = 100, ED_Void? playClosedCallback = null, bool isCanClick = true,
         ED_Void? playOpenAniCallback = null, bool isShowFinger = true)
     {
-        var centre = AimAt(worldPos);
-        material.SetVector("_Center", new Vector4(centre, 0, 0));
+        material.SetVector("_Center", new Vector4(AimAt(worldPos), 0, 0));
         CloseIn(diameter, playClosedCallback, isCanClick, playOpenAniCallback, isShowFinger);
     }
 

@@ -7,19 +7,16 @@ namespace QZUx;
 public class FingerMoveTip : TipActionBase
 {
     private const float FadeInSeconds = 0.2f;
-    private const float UsualFadeOutSeconds = 0.2f;
-    private const float UsualSpeed = 3;
 
     /// <summary>In the world. One that is not set is read from its node in the first cycle, and then stays.</summary>
     public Vector3? startPos, endPos;
 
     public SceneNode? startGo, endGo;
 
-    // These three are set again when the component is created, whatever its blueprint says. Under a hidden panel the
-    // first cycle can come before that.
+    // These three are set when the component is created, whatever its blueprint says.
     public bool useFixedTime;
-    public float moveSpeed = UsualSpeed;
-    public float alphaTime = UsualFadeOutSeconds;
+    public float moveSpeed;
+    public float alphaTime;
 
     private UiImage? _finger;
     private SpriteRenderer? _sprite;
@@ -62,7 +59,7 @@ public class FingerMoveTip : TipActionBase
             _sprite = GetComponent<SpriteRenderer>();
         SetAlpha(0);
         Node.SetActive(false);
-        (useFixedTime, moveSpeed, alphaTime) = (false, UsualSpeed, UsualFadeOutSeconds);
+        (useFixedTime, moveSpeed, alphaTime) = (false, 3, 0.2f);
     }
 
     private void AppearAt(Vector3 start)

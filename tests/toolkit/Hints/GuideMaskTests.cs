@@ -60,22 +60,6 @@ public class GuideMaskTests : SampleGameTest
     }
 
     [Fact]
-    public void A_hidden_mask_can_be_aimed_first_and_shown_afterwards()
-    {
-        Borrow<SceneNode>("prefab/Spotlight.prefab").SetActive(false);
-        var mask = Show<NewGuide>("Spotlight");
-        mask.SetClickedCall(() => _heard.Add("tapped"));
-        mask.playCircleMaskAni(Toy, 120);
-        mask.Show();
-        StepSeconds(1.1f);
-
-        AssertLit(true, (0.85f, 1));
-        AssertLit(false, (0.6f, 1));
-        Tap(ScreenPointOf(Toy));
-        Assert.Equal(["tapped"], _heard);
-    }
-
-    [Fact]
     public void The_next_mask_can_close_in_while_the_last_is_opening()
     {
         GameLua("""
