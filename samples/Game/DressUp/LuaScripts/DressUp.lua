@@ -21,9 +21,10 @@ function DressUp:Start()
 end
 
 function DressUp:Dress()
-    local wardrobe = Wardrobe.New(Find("Wardrobe"), self.bear)
+    local done = Ui.Find(self.ui, "Dressed")
+    local wardrobe = Wardrobe.New(Find("Wardrobe"), self.bear, done)
     coroutine.yield(Engine.Wait.Until(function() return self.bear:IsDressed() end))
-    Playground.AwaitButton(Ui.Find(self.ui, "Dressed"))
+    Playground.AwaitButton(done)
     coroutine.yield(wardrobe:Close())
 end
 
@@ -34,7 +35,7 @@ function DressUp:Paint()
     painter:Init()
     Box.Sound("sparkle")
     self.this.Transform:TweenMove(Engine.Vector3(-2.4, -2.4, 0), 0.6)
-    coroutine.yield(hanger:TweenMove(Engine.Vector3(2.1, 0.5, 0), 0.8):Eased(Engine.Ease.OutBack))
+    coroutine.yield(hanger:TweenMove(Engine.Vector3(2.1, 0.5, 0), 0.8))
 
     local reach = Engine.Vector3(1, 0.6, 0)
     Playground.HintDrag(hanger.Position - reach, hanger.Position + reach)
@@ -49,7 +50,7 @@ function DressUp:Paint()
     end)
     Playground.AwaitButton(done)
     painting:Stop()
-    hanger:TweenMove(Engine.Vector3(2.1, 12, 0), 0.8):Eased(Engine.Ease.InBack)
+    hanger:TweenMove(Engine.Vector3(2.1, 13, 0), 0.8):Eased(Engine.Ease.InBack)
 end
 
 -- A stroke is a rainbow with a star at its start. The bear gets it when the finger lifts.

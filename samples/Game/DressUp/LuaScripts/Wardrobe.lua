@@ -7,8 +7,8 @@ local Wardrobe = Class("Wardrobe")
 
 local SETTLE_SECONDS = 1
 
-function Wardrobe:Init(node, bear)
-    self.shelf, self.bear = node.Transform, bear
+function Wardrobe:Init(node, bear, done)
+    self.shelf, self.bear, self.done = node.Transform, bear, done
     self.cards = self.shelf:Find("bg").Children
     for _, card in pairs(self.cards) do
         local listener = card:GetComponent(Host.EventTriggerListener)
@@ -40,8 +40,9 @@ function Wardrobe:Choose(card)
     end)
 end
 
--- Points at a card in view that the bear still lacks.
+-- Points at a card in view that the bear still lacks, or at the button that ends the dressing.
 function Wardrobe:Hint()
+    if self.done.IsActive then return Playground.HintTap(self.done.Transform.Position) end
     if self.bear:IsDressed() then return end
     for _, card in pairs(self.cards) do
         local isInView = math.abs(card.Position.x) < 4.4
