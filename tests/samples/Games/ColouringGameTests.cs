@@ -12,7 +12,7 @@ public class ColouringGameTests : PlayThroughTest
     [Fact]
     public void The_fish_can_be_rubbed_free_coloured_in_and_saved()
     {
-        Open("Colouring", 960, 720);
+        Open("Colouring");
         Await("FingerMoveTip", settleSeconds: 0.5f);
         Show("hint");
         Scribble(from: 2.2f, to: 0.5f);

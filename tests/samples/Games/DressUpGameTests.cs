@@ -9,7 +9,7 @@ public class DressUpGameTests : PlayThroughTest
     [Fact]
     public void The_bear_wears_what_is_chosen_from_the_list_and_what_is_painted_on_its_top()
     {
-        Open("DressUp", 960, 720);
+        Open("DressUp");
         Await("FingerClickTip/Holder", settleSeconds: 0.2f);
         Show("hint");
         var (hat, shoe) = (PointOf("Bear", up: 4.05f), PointOf("Bear", right: 0.35f, up: 0.3f));

@@ -5,7 +5,10 @@ namespace GameBox.Tests;
 /// <summary>Plays one of the sample games inside the sample box, with nothing but a finger.</summary>
 public abstract class PlayThroughTest : AppTest
 {
-    private string _pictureName = "";
+    // The narrowest shape that the games are laid out for. Small, because every frame is drawn, often in software.
+    private const int Width = 320, Height = 240;
+
+    private string _game = "";
 
     protected static int Coins => (int)Lua("return require('Wallet').Coins()")[0]!;
 
@@ -16,16 +19,16 @@ public abstract class PlayThroughTest : AppTest
     protected static Vector2 PointOf(string path, float right = 0, float up = 0)
     {
         var point = ScreenPointOf(Node(path).Transform.Position + new Vector3(right, up, 0));
-        Assert.True(new Rect(0, 0, Screen.Width, Screen.Height).Contains(point), $"{path} is out of view.");
+        Assert.True(new Rect(0, 0, Width, Height).Contains(point), $"{path} is out of view.");
         return point;
     }
 
     protected static Color ColourAt(Vector2 point) => ScreenPixel(point.X, point.Y);
 
-    protected void Open(string game, int width, int height)
+    protected void Open(string game)
     {
-        _pictureName = $"{game}-{width}x{height}";
-        Screen.Resize(width, height);
+        _game = game;
+        Screen.Resize(Width, Height);
         StartApp([.. SampleSources("MainApp", $"Game/{game}"), ($"Game/{game}/pack.settings", "Shipped = true")]);
         StepUntil(() => Scenes.Active.Name == "MainApp_Home");
         Lua($"require('Library').Find('{game}'):Play()");
@@ -42,7 +45,7 @@ public abstract class PlayThroughTest : AppTest
     }
 
     /// <summary>Keeps a picture of this stage for a person to look at.</summary>
-    protected void Show(string stage) => SavePicture($"{_pictureName}-{stage}");
+    protected void Show(string stage) => SavePicture($"{_game}-{stage}");
 
     /// <summary>Takes the reward, starts the game again and leaves it in the middle.</summary>
     protected void AssertFinishesAndStartsAgain(string firstNode)

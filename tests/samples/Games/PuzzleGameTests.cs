@@ -7,7 +7,7 @@ public class PuzzleGameTests : PlayThroughTest
     [Fact]
     public void Both_trains_can_be_filled_and_a_piece_on_the_wrong_shape_flies_back()
     {
-        Open("Puzzle", 960, 720);
+        Open("Puzzle");
         Await("FingerMoveTip", settleSeconds: 0.7f);
         Show("hint");
 
