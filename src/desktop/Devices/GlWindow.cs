@@ -36,6 +36,10 @@ internal sealed unsafe class GlWindow : IDisposable
             _context = SDL_GL_CreateContext(Handle);
             if (_context == null)
                 throw new DeviceException("OpenGL 3.3 is not available");
+
+            // A hold that is never given up. Otherwise the last window takes the driver with it, whose clean-up hook
+            // stays registered and crashes the process when a thread that has drawn ends.
+            SDL_GL_LoadLibrary((byte*)null);
         }
         Gpu.Open(name => SDL_GL_GetProcAddress(name), hasWindow: isShown);
     }
