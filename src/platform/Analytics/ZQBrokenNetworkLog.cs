@@ -16,9 +16,6 @@ public class ZQBrokenNetworkLog : Component
     private const int MostReposts = 2;
     private const double RestSeconds = 30;
 
-    // In a document the separator can stand only inside a JSON string, where the escaped form means the same.
-    private const string Separator = "+++", EscapedSeparator = @"\u002B\u002B\u002B";
-
     private static readonly Queue<string> jsonList = new();
     private static readonly ConditionalWeakTable<byte[], StrongBox<int>> Reposts = [];
     private static bool IsInit;
@@ -119,8 +116,7 @@ public class ZQBrokenNetworkLog : Component
         if (_hasLoaded)
             return;
         _hasLoaded = true;
-        var stored = PreferenceStore.GetString(ZQKeyName).Split(Separator, StringSplitOptions.RemoveEmptyEntries);
-        foreach (var json in stored.TakeLast(SaveMaxNum - jsonList.Count))
+        foreach (var json in StoredDocuments.Load(ZQKeyName).TakeLast(SaveMaxNum - jsonList.Count))
             jsonList.Enqueue(json);
     }
 
@@ -129,8 +125,6 @@ public class ZQBrokenNetworkLog : Component
         // A pause or the app's end may come before the start step.
         Load();
         NeedToSave = false;
-        var pieces = jsonList.Select(json => json.Replace(Separator, EscapedSeparator) + Separator);
-        PreferenceStore.SetString(ZQKeyName, string.Concat(pieces));
-        PreferenceStore.Save();
+        StoredDocuments.Save(ZQKeyName, jsonList);
     }
 }

@@ -80,6 +80,6 @@ public static class YKChannelUtils
         _ => IsAnyChinese(App.SystemLanguage) ? SystemLanguage.Chinese : SystemLanguage.English,
     };
 
-    private static bool IsAnyChinese(SystemLanguage language) =>
+    internal static bool IsAnyChinese(SystemLanguage language) =>
         language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 }

@@ -48,7 +48,7 @@ internal sealed class ScreenCapture
     {
         s_lastCSFromFileName = null;
         var target = ProvideTarget();
-        Render(camera, target, cullingMask);
+        camera.Render(target, cullingMask == Layers.All ? camera.CullingMask : cullingMask);
 
         var layout = isTransparent ? PixelLayout.ARGB32 : PixelLayout.RGB24;
         if (Texture is not { IsReadable: true } old
@@ -105,22 +105,6 @@ internal sealed class ScreenCapture
     {
         var path = FileHelper.GetTemporaryFolderPath() + "screenshot.png";
         return Save(path) ? path : null;
-    }
-
-    private static void Render(Camera camera, RenderTexture target, int cullingMask)
-    {
-        var before = (camera.TargetTexture, camera.CullingMask);
-        try
-        {
-            camera.TargetTexture = target;
-            if (cullingMask != Layers.All)
-                camera.CullingMask = cullingMask;
-            camera.Render();
-        }
-        finally
-        {
-            (camera.TargetTexture, camera.CullingMask) = before;
-        }
     }
 
     private string? LocalSourceFile()

@@ -38,8 +38,7 @@ public partial class GameManager
 
     private static IEnumerator SyncIapData()
     {
-        var isChinese = SettingReader.DataSheet.Language
-            is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+        var isChinese = YKChannelUtils.IsAnyChinese(SettingReader.DataSheet.Language);
         var path = ProductListCopy(YKUtils.GetChannelName() == "HUAWEI" ? "HUAWEI" : isChinese ? "Chinese" : "English");
         Log.Info("==> YKUtils.SyncIapPlist: " + path);
         YKUtils.SyncIapPlist(path);

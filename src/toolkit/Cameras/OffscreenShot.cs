@@ -12,7 +12,7 @@ internal static class OffscreenShot
         try
         {
             var picture = new Texture2D((int)area.Width, (int)area.Height, layout);
-            CameraSnapshot.Render(camera, layers, frame);
+            camera.Render(frame, layers);
             RenderTexture.Active = frame;
             picture.ReadActiveTarget(area);
             picture.Apply();

@@ -3,7 +3,7 @@ namespace GameBox.Toolkit;
 /// <summary>Draws the eye to an image by pulsing its alpha between 0 and the one it started with.</summary>
 public class ColorChangeTip4Vexlin : Component
 {
-    private const float FadeSeconds = 1;
+    private const float _totalTime = 1;
 
     private UiGraphic? _graphic;
     private float _alpha;
@@ -27,7 +27,7 @@ public class ColorChangeTip4Vexlin : Component
         if (!_graphic.IsAlive())
             return;
 
-        var step = _alpha * Clock.Delta / FadeSeconds;
+        var step = _alpha * Clock.Delta / _totalTime;
         var alpha = _graphic.Color.A + (_bigger && !_stopChange ? step : -step);
         if (!_stopChange && (alpha < 0 || alpha > _alpha))
             _bigger = alpha < 0;

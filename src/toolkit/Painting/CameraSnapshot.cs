@@ -33,22 +33,7 @@ public class CameraSnapshot : Component
     public void Snap()
     {
         if (m_Camera.IsAlive() && renderTexture.IsAlive())
-            Render(m_Camera, cullingMask, renderTexture);
-    }
-
-    /// <summary>Leaves the camera's settings as they were.</summary>
-    internal static void Render(Camera camera, int layers, RenderTexture target)
-    {
-        var settings = (camera.CullingMask, camera.TargetTexture);
-        (camera.CullingMask, camera.TargetTexture) = (layers, target);
-        try
-        {
-            camera.Render();
-        }
-        finally
-        {
-            (camera.CullingMask, camera.TargetTexture) = settings;
-        }
+            m_Camera.Render(renderTexture, cullingMask);
     }
 
     protected override void OnCreate()

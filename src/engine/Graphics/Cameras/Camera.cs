@@ -118,6 +118,21 @@ public sealed class Camera : Component
     /// <summary>Draws at once, even while disabled.</summary>
     public void Render() => Rendering.DrawNow(this);
 
+    /// <summary>Draws the given layers into a texture at once, and leaves the camera's settings as they were.</summary>
+    public void Render(RenderTexture target, int layers)
+    {
+        var settings = (TargetTexture, CullingMask);
+        try
+        {
+            (TargetTexture, CullingMask) = (target, layers);
+            Render();
+        }
+        finally
+        {
+            (TargetTexture, CullingMask) = settings;
+        }
+    }
+
     /// <summary>
     /// Takes another camera's settings and its place in the world, but does not become the main camera.
     /// </summary>

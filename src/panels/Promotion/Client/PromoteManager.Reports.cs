@@ -6,10 +6,6 @@ public partial class PromoteManager
     private const int SaveMaxNum = 2000;
     private const int SendNumPer = 5;
     private const string MORE_GAME_REPORT_EVENT = "MORE_GAME_REPORT_EVENT";
-    private const string ReportEnd = "+++";
-
-    // The same text to a JSON reader, but not the end of a stored report.
-    private const string EscapedReportEnd = @"\u002B\u002B\u002B";
 
     private static readonly Queue<string> mReportLog = new(64);
     private static bool mNeedToSave;
@@ -52,8 +48,7 @@ public partial class PromoteManager
             return;
 
         s_holdsStoredReports = true;
-        var stored = PreferenceStore.GetString(MORE_GAME_REPORT_EVENT);
-        foreach (var report in stored.Split(ReportEnd, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var report in StoredDocuments.Load(MORE_GAME_REPORT_EVENT))
             mReportLog.Enqueue(report);
     }
 
@@ -63,9 +58,7 @@ public partial class PromoteManager
         InitReportLog();
 
         mNeedToSave = false;
-        var reports = mReportLog.Select(report => report.Replace(ReportEnd, EscapedReportEnd) + ReportEnd);
-        PreferenceStore.SetString(MORE_GAME_REPORT_EVENT, string.Concat(reports));
-        PreferenceStore.Save();
+        StoredDocuments.Save(MORE_GAME_REPORT_EVENT, mReportLog);
     }
 
     private void PutReportsAway()
