@@ -13,6 +13,8 @@ internal static class LuaBench
     private static readonly (string Name, string Statement, double Limit)[] Cases =
     [
         ("Lua: static method with numbers", "x = Maths.Wrap(i, 2.5)", 2.5),
+        ("Lua: overloaded static method", "x = Maths.Lerp(i, 2.5, 0.5)", 2.5),
+        ("Lua: overloaded by kind of number", "x = SharedRandom.Range(0, i)", 2.5),
         ("Lua: instance method", "node:SetActive(true)", 5),
         ("Lua: read a property", "x = node.Layer", 5),
         ("Lua: write a property", "node.Layer = 1", 5),
@@ -37,7 +39,7 @@ internal static class LuaBench
     private static Action Loop(LuaMachine machine, string statement)
     {
         machine.Run($"""
-            local bare, node, Maths = bare, node, Engine.Maths
+            local bare, node, Maths, SharedRandom = bare, node, Engine.Maths, Engine.SharedRandom
             function loop()
                 local x
                 for i = 1, {Calls} do {statement} end

@@ -72,6 +72,31 @@ public class PlayTests : AppTest
         Assert.Equal(Color.Red, SavedPicture().GetPixel(233, 283));
     }
 
+    [Fact]
+    public void Closing_the_window_runs_the_quit_hooks_and_then_the_destruction_hooks()
+    {
+        ShipApp(
+            ("MainApp/LuaScripts/GameMain.lua", """
+                GameMain = { Start = function() end, OnApplicationQuit = function() print("hook: quit") end }
+                """),
+            ("MainApp/LuaScripts/Toy.lua", """
+                return { New = function() return { Delete = function() print("hook: destroyed") end } end }
+                """));
+        using var screen = new VirtualScreen(320, 240, Folder);
+        using var program = StartProgram("""
+            Engine.SceneNode():AddComponent(Host.LuaBehaviourMain):SetScript("LuaScripts/Toy.lua.txt")
+            print("ready")
+            while true do coroutine.yield() end
+            """, ["--size", "320x240"], screen.Display);
+        Assert.Equal("ready", program.ReadLine());
+
+        screen.CloseWindow("GameBox");
+
+        var (exitCode, output, log) = program.Finish();
+        Assert.Equal(0, exitCode);
+        Assert.Matches("(?s)hook: quit.*hook: destroyed", output + log);
+    }
+
     [Theory]
     [InlineData("while true do coroutine.yield() end", 0, "")]
     [InlineData("coroutine.yield()\nerror('boom')", 1, "script.lua:2: boom")]

@@ -29,6 +29,8 @@ public sealed class LuaBindingTests : IDisposable
     [Theory]
     // Overloads, by count and then by kind.
     [InlineData("T.Calls.Kind(1), T.Calls.Kind(1.5), T.Calls.Kind(2.0), T.Calls.Kind('1')", "int float float string")]
+    [InlineData("T.Calls.Kind(0x7FFFFFFF), T.Calls.Kind(0x80000000), T.Calls.Kind(-0x80000000)", "int long int")]
+    [InlineData("T.Calls.Kind(2), T.Calls.Kind(2.0), T.Calls.Kind(3), T.Calls.Kind(0, 3)", "int float int two")]
     [InlineData("T.Calls.Kind(1 << 40), T.Calls.Kind(true), T.Calls.Kind(1, 2)", "long object two")]
     [InlineData("T.Calls.Kind(T.Doll()), T.Calls.Kind(T.Toy()), T.Calls.Kind(print)", "doll toy action")]
     [InlineData("T.Calls.Kind({1}), T.Calls.Kind({'a'}), T.Calls.Kind(T.Toy)", "ints texts type")]

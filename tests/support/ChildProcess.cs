@@ -11,9 +11,13 @@ public sealed class ChildProcess : IDisposable
     private readonly Task<string> _errors;
 
     /// <param name="display">The X display it may use; it never gets the user's.</param>
-    public ChildProcess(string program, IEnumerable<string> arguments, string? display = null)
+    /// <param name="toolFolder">Takes the place of the PATH in which it finds other programs.</param>
+    public ChildProcess(
+        string program, IEnumerable<string> arguments, string? display = null, string? toolFolder = null)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["PATH"] = toolFolder ?? start.Environment["PATH"];
         start.Environment["DISPLAY"] = display;
         start.Environment["SDL_VIDEO_DRIVER"] = display == null ? null : "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
@@ -24,9 +28,11 @@ public sealed class ChildProcess : IDisposable
     public int Id => _process.Id;
 
     /// <summary>Our own program, as <c>./gamebox</c> runs it.</summary>
-    public static ChildProcess GameBox(IEnumerable<string> arguments, string? display = null) => new(
-        "dotnet", [Path.Join(AppContext.BaseDirectory, "../../GameBox.Desktop/release/GameBox.Desktop.dll"), .. arguments],
-        display);
+    public static ChildProcess GameBox(IEnumerable<string> arguments, string? display = null, string? toolFolder = null)
+    {
+        var program = Path.Join(AppContext.BaseDirectory, "../../GameBox.Desktop/release/GameBox.Desktop.dll");
+        return new ChildProcess("dotnet", [program, .. arguments], display, toolFolder);
+    }
 
     /// <summary>Waits for the next line of standard output.</summary>
     public string ReadLine() => Await(OnOwnThread(_process.StandardOutput.ReadLine))

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using GameBox.Engine;
 
 namespace GameBox.Tests;
@@ -6,6 +8,8 @@ namespace GameBox.Tests;
 /// <summary>An X server in memory, with a mouse and keyboard that the test works. Points count from the top left.</summary>
 public sealed class VirtualScreen : IDisposable
 {
+    private const string X11 = "libX11.so.6";
+
     private readonly ChildProcess _server;
     private readonly string _dump;
 
@@ -20,12 +24,29 @@ public sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
-    /// <summary>Runs xdotool commands, such as "mousemove 5 5 click 1".</summary>
-    public void Do(string commands)
+    /// <summary>Runs xdotool commands, such as "mousemove 5 5 click 1", and answers their output.</summary>
+    public string Do(string commands)
     {
         using var tool = new ChildProcess("xdotool", commands.Split(' '), Display);
-        var (exitCode, _, errors) = tool.Finish();
+        var (exitCode, output, errors) = tool.Finish();
         Assert.True(exitCode == 0, errors);
+        return output;
+    }
+
+    /// <summary>Sends the request that a window manager sends for a window's close button.</summary>
+    public void CloseWindow(string title)
+    {
+        const int ClientMessage = 33, Words = 32;
+        var window = nint.Parse(Do($"search --name {title}"), CultureInfo.InvariantCulture);
+        var display = XOpenDisplay(Display);
+
+        // An XClientMessageEvent, each of whose members fills one machine word.
+        var message = new nint[24];
+        (message[0], message[4], message[6]) = (ClientMessage, window, Words);
+        message[5] = XInternAtom(display, "WM_PROTOCOLS", 0);
+        message[7] = XInternAtom(display, "WM_DELETE_WINDOW", 0);
+        Assert.NotEqual(0, XSendEvent(display, window, 0, 0, message));
+        _ = XCloseDisplay(display);
     }
 
     public ByteColor Pixel(int x, int y)
@@ -46,4 +67,16 @@ public sealed class VirtualScreen : IDisposable
         _server.Finish();
         _server.Dispose();
     }
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport(X11)]
+    private static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int known);
+
+    [DllImport(X11)]
+    private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
 }

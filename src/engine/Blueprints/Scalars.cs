@@ -23,7 +23,7 @@ internal static class Scalars
         if (type == typeof(char))
             return text.Length == 1 ? text[0] : null;
         if (text.StartsWith('#'))
-            return ReadColour(text[1..], type);
+            return ReadColour(text, type);
         return decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
             ? FromNumber(number, type)
             : null;
@@ -35,7 +35,7 @@ internal static class Scalars
         [var x, var y] when type == typeof(Vector2) => new Vector2(x, y),
         [var x, var y] when type == typeof(Vector3) => new Vector3(x, y, (current as Vector3?)?.Z ?? 0),
         [var x, var y, var z] when type == typeof(Vector3) => new Vector3(x, y, z),
-        [var x, var y, var z] when type == typeof(Quaternion) => Turn(x, y, z),
+        [var x, var y, var z] when type == typeof(Quaternion) => Maths.Euler(x, y, z),
         [var r, var g, var b] when type == typeof(Color) => new Color(r, g, b, 1),
         [var r, var g, var b, var a] when type == typeof(Color) => new Color(r, g, b, a),
         [var x, var y, var z, var w] when type == typeof(Vector4) => new Vector4(x, y, z, w),
@@ -51,7 +51,7 @@ internal static class Scalars
         if (type == typeof(Vector4))
             return new Vector4((float)number);
         if (type == typeof(Quaternion))
-            return Turn(0, 0, (float)number);
+            return Maths.Euler(0, 0, (float)number);
         if (type == typeof(float) || type == typeof(double) || (type.IsPrimitive && decimal.IsInteger(number)))
             return Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
 
@@ -59,20 +59,9 @@ internal static class Scalars
         return type.IsPrimitive ? null : type.GetConstructor([typeof(float)])?.Invoke([(float)number]);
     }
 
-    private static Quaternion Turn(float x, float y, float z) =>
-        Maths.Euler(new Vector3(x, y, z));
-
-    private static object? ReadColour(string digits, Type type)
-    {
-        if (digits.Length is 3 or 4)
-            digits = string.Concat(digits.Select(digit => $"{digit}{digit}"));
-        if (digits.Length is not (6 or 8) || !digits.All(char.IsAsciiHexDigit))
-            return null;
-
-        var parts = Convert.FromHexString(digits.PadRight(8, 'f'));
-        var colour = new Color(parts[0] / 255f, parts[1] / 255f, parts[2] / 255f, parts[3] / 255f);
-        return type == typeof(Color) ? colour
-            : type == typeof(ByteColor) ? new ByteColor(parts[0], parts[1], parts[2], parts[3])
-            : type.GetConstructor([typeof(Color)])?.Invoke([colour]);
-    }
+    private static object? ReadColour(string text, Type type) =>
+        !Color.TryParse(text, out var colour) ? null
+        : type == typeof(Color) ? colour
+        : type == typeof(ByteColor) ? (object)(ByteColor)colour
+        : type.GetConstructor([typeof(Color)])?.Invoke([colour]);
 }

@@ -77,6 +77,9 @@ public static class Input
         var index = Sources.IndexOf(source);
         if (index >= 0 && (Current[index].Stage == TouchStage.Began || Current[index].IsLifted))
             return false;
+        // The lifted pointer is listed for one more frame, and would keep the next finger from taking its place.
+        if (report.Stage == TouchStage.Began && PointerWentUp)
+            return false;
         if (index >= 0)
             Continue(index, report);
         else if (report.Stage == TouchStage.Began)

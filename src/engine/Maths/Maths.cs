@@ -31,6 +31,13 @@ public static class Maths
         return turn > 180 ? turn - 360 : turn;
     }
 
+    public static Vector2 NearestOnSegment(Vector2 point, Vector2 start, Vector2 end)
+    {
+        var edge = end - start;
+        var lengthSquared = edge.LengthSquared();
+        return lengthSquared == 0 ? start : start + edge * ClampShare(Vector2.Dot(point - start, edge) / lengthSquared);
+    }
+
     /// <summary>The rotation about z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);

@@ -6,9 +6,6 @@ public sealed partial class Transform
     private readonly List<Transform> _children = [];
     private Transform? _parent;
 
-    /// <summary>Counts every change of any parent or sibling order, for those who cache a walk of the tree.</summary>
-    internal static int HierarchyVersion { get; private set; }
-
     /// <summary>Setting it keeps the node where it is in the world.</summary>
     public Transform? Parent
     {
@@ -32,7 +29,6 @@ public sealed partial class Transform
             if (Siblings is not { } siblings || !siblings.Remove(this))
                 return;
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            HierarchyVersion++;
         }
     }
 
@@ -101,13 +97,11 @@ public sealed partial class Transform
         Siblings?.Add(this);
         Invalidate();
         UiRect?.Place();
-        HierarchyVersion++;
     }
 
     internal void Unlink()
     {
         Siblings?.Remove(this);
         _parent = null;
-        HierarchyVersion++;
     }
 }

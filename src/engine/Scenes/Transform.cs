@@ -5,7 +5,6 @@ public sealed partial class Transform : Component
 {
     private Matrix4x4 _localToWorld;
     private bool _stale = true;
-    private int _version;
 
     private Transform()
     {
@@ -100,16 +99,6 @@ public sealed partial class Transform : Component
         }
     }
 
-    /// <summary>Differs from its last reading whenever <see cref="LocalToWorld"/> may have changed.</summary>
-    internal int Version
-    {
-        get
-        {
-            Refresh();
-            return _version;
-        }
-    }
-
     public Vector3 PointToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
     public Vector3 PointToLocal(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
@@ -165,6 +154,5 @@ public sealed partial class Transform : Component
         var local = Maths.Pose(LocalPosition, LocalRotation, LocalScale);
         _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
         _stale = false;
-        _version++;
     }
 }

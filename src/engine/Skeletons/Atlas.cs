@@ -25,6 +25,6 @@ public sealed class AtlasPage(string name, Vector2 size, Material material)
     {
         var texture = material.MainTexture
             ?? throw new ArgumentException($"Material '{material.Name}' has no main texture.");
-        return new AtlasPage(texture.Name, new Vector2(texture.Width, texture.Height), material);
+        return new AtlasPage(texture.Name, texture.Size, material);
     }
 }

@@ -40,7 +40,7 @@ internal sealed partial class SkeletonReader
         var material = fields.Material is { } model ? new Material(model) : new Material(AtlasPage.StandardShader);
         (material.Name, material.MainTexture) = (name, picture);
 
-        var page = new AtlasPage(name, fields.Size ?? new Vector2(picture.Width, picture.Height), material);
+        var page = new AtlasPage(name, fields.Size ?? picture.Size, material);
         _atlas.Pages.Add(page);
         if (line.Children.Count == 0)
             AddRegion(line, new AtlasRegion(name, page));

@@ -75,16 +75,14 @@ internal sealed class DistanceField
     {
         var low = Vector2.Max(Vector2.Min(from, to) - new Vector2(Reach), Vector2.Zero);
         var high = Vector2.Min(Vector2.Max(from, to) + new Vector2(Reach), new Vector2(Width - 1, Height - 1));
-        var along = to - from;
-        var lengthSquared = MathF.Max(along.LengthSquared(), 1e-12f);
         for (var y = (int)low.Y; y <= high.Y; y++)
         {
             for (var x = (int)low.X; x <= high.X; x++)
             {
-                var offset = new Vector2(x, y) - from;
-                var nearest = along * Math.Clamp(Vector2.Dot(offset, along) / lengthSquared, 0, 1);
+                var point = new Vector2(x, y);
+                var nearest = Maths.NearestOnSegment(point, from, to);
                 ref var distance = ref _distances[y * Width + x];
-                distance = MathF.Max(distance, -Vector2.Distance(offset, nearest));
+                distance = MathF.Max(distance, -Vector2.Distance(point, nearest));
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class UiVideo : UiGraphic
         if (!_picture.IsAlive())
             return;
         var area = UiRect.Rect;
-        var size = new Vector2(_picture.Width, _picture.Height);
+        var size = _picture.Size;
         size *= Math.Min(area.Width / size.X, area.Height / size.Y);
         AddFace(mesh, new Rect(area.Center - size / 2, size), UiMesh.WholeTexture);
     }

@@ -9,6 +9,9 @@ internal sealed class WebTransfer(
 {
     private const string FileScheme = "file://";
 
+    // Timers refuse more seconds than this, and such a wait is as good as for ever.
+    private const float LongestTimer = 4e6f;
+
     private static readonly Lazy<HttpClient> Remote = new(() => CreateClient(useProxy: true));
     private static readonly Lazy<HttpClient> Loopback = new(() => CreateClient(useProxy: false));
 
@@ -22,7 +25,7 @@ internal sealed class WebTransfer(
     public async Task<WebAnswer> Run(float timeoutSeconds)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
-        if (timeoutSeconds > 0)
+        if (timeoutSeconds is > 0 and < LongestTimer)
             limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
         try
         {

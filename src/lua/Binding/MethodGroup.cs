@@ -5,12 +5,17 @@ namespace GameBox.Lua;
 /// <summary>Methods that share a name. Each call goes to the one that suits its values best.</summary>
 internal sealed class MethodGroup
 {
+    private const int RememberedChoices = 13;
+
     private readonly string _label;
     private readonly Overload[] _plain;
     private readonly GenericOverload[] _generic;
 
     /// <summary>The extension methods, tried only when none of the type's own will do.</summary>
     private readonly MethodGroup? _fallback;
+
+    /// <summary>The latest choices for calls with nothing but numbers, which scripts make in their hot loops.</summary>
+    private readonly (ulong Shape, Overload? Chosen)[] _remembered = new (ulong, Overload?)[RememberedChoices];
 
     private MethodGroup(
         LuaCatalogue catalogue, string label, MethodBase[] methods, bool isExtension, MethodGroup? fallback)
@@ -48,8 +53,11 @@ internal sealed class MethodGroup
     private int Call(LuaStack stack)
     {
         var count = stack.Count;
-        var chosen = Choose(stack, count) ?? _fallback?.Choose(stack, count) ?? throw NoneSuits(stack, count);
-        return chosen.Call(stack);
+        var shape = NumberShape.Of(stack, count);
+        ref var known = ref _remembered[shape % RememberedChoices];
+        if (shape == NumberShape.None || shape != known.Shape)
+            known = (shape, Choose(stack, count) ?? _fallback?.Choose(stack, count) ?? throw NoneSuits(stack, count));
+        return known.Chosen!.Call(stack, count);
     }
 
     private Overload? Choose(LuaStack stack, int count)

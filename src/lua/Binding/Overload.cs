@@ -47,10 +47,11 @@ internal sealed class Overload
         return total;
     }
 
-    public int Call(LuaStack stack)
+    public int Call(LuaStack stack) => Call(stack, stack.Count);
+
+    public int Call(LuaStack stack, int count)
     {
         // Too few values show as a bad argument, which says more than a count would.
-        var count = stack.Count;
         if (count > _mostValues)
             throw new LuaException($"too many arguments to '{_label}'");
         return (_stub ??= Compile())(stack, count);

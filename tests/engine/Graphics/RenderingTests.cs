@@ -81,18 +81,14 @@ public class RenderingTests : AppTest
     }
 
     [Fact]
-    public void Masks_and_clips_nest_and_a_failing_overlay_spoils_nothing()
+    public void Clips_nest_and_a_failing_overlay_spoils_nothing()
     {
-        var holed = new Texture2D(4, 1) { Filter = TextureFilter.Nearest };
-        holed.SetPixels([Color.White, Color.Clear, Color.White, Color.White]);
         Rendering.AddOverlay(new Overlay(2, batch => Fill(batch, 500, 600, Color.White)));
         Rendering.AddOverlay(new Overlay(1, batch =>
         {
-            Shape(batch, batch.BeginMaskShape, 0, 400, holed);
+            batch.PushClip(InPlace, new Rect(100, 0, 300, 100));
             Fill(batch, 0, 1000, Color.Blue);
-            Shape(batch, batch.BeginMaskShape, 100, 300);
-            Fill(batch, 0, 1000, Color.Red);
-            Shape(batch, batch.BeginUnmaskShape, 100, 300);
+            batch.PopClip();
             batch.PushClip(InPlace, new Rect(280, 0, 500, 100));
             batch.PushClip(InPlace, new Rect(0, 0, 320, 100));
             Fill(batch, 0, 1000, Color.Green);
@@ -102,21 +98,14 @@ public class RenderingTests : AppTest
         var picture = Screenshot();
 
         Assert.Equal(
-            [Color.Blue, Color.Black, Color.Red, Color.Green, Color.Green, Color.Blue, Color.Black, Color.White],
-            ((int[])[50, 150, 250, 290, 310, 350, 450, 550]).Select(x => picture.GetPixel(x, 50)));
+            [Color.Black, Color.Blue, Color.Green, Color.Green, Color.Blue, Color.Black, Color.White],
+            ((int[])[50, 250, 290, 310, 350, 450, 550]).Select(x => picture.GetPixel(x, 50)));
         Assert.Contains("half way", Assert.Single(Errors));
 
-        static void Fill(Batch batch, float left, float right, Color color, Texture? texture = null)
+        static void Fill(Batch batch, float left, float right, Color color)
         {
-            batch.Use(null, texture);
+            batch.Use(null);
             batch.Quad(InPlace, new Rect(left, 0, right - left, 100), new Rect(0, 0, 1, 1), color);
-        }
-
-        static void Shape(Batch batch, Action begin, float left, float right, Texture? texture = null)
-        {
-            begin();
-            Fill(batch, left, right, Color.Yellow, texture);
-            batch.EndShape();
         }
     }
 

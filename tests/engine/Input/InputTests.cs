@@ -46,6 +46,18 @@ public class InputTests : AppTest
     }
 
     [Fact]
+    public void A_finger_that_lands_just_as_the_pointer_lifts_becomes_the_pointer()
+    {
+        Finger(70, Began, new(1, 1));
+        Input.ReportTouch(70, Ended, new(1, 1));
+        Finger(80, Began, new(2, 2));
+        Assert.Equal((true, new Vector2(1, 1)), (Input.PointerWentUp, Input.PointerPosition));
+
+        Step();
+        Assert.Equal((true, new Vector2(2, 2)), (Input.PointerWentDown, Input.PointerPosition));
+    }
+
+    [Fact]
     public void Only_the_first_finger_is_the_pointer_and_finger_ids_are_reused()
     {
         Finger(70, Began, new(1, 1));

@@ -85,7 +85,9 @@ public sealed class UiRectTests : AppTest
               node Short
                 UiText Text=w FontSize=25 Fit=Resize
             node Grid
-              UiList Abreast=2 Spacing=10
+              UiList Abreast=2 Spacing=10 Exempt=[&Caption]
+              node Caption
+                UiText Text=w FontSize=25 Fit=Resize
               node A
                 UiRect
               node Hidden active=false
@@ -96,6 +98,7 @@ public sealed class UiRectTests : AppTest
                 UiRect
             """);
         Assert.Equal(10 + 60 + 5 + 30 + 10, On<UiRect>("Log").Size.Y, 0.01);
+        Assert.Equal(30, On<UiRect>("Caption").Size.Y, 0.01);
         Assert.Equal(720 - 10 - 60 - 5 - 15, CentreOf("Short").Y, 0.01);
         Assert.Equal([new(585, 415), new(695, 415), new(585, 305)], new[] { "A", "B", "C" }.Select(CentreOf));
     }

@@ -104,5 +104,23 @@ public class VideoTests : AppTest
         static void Store(string name, byte[] bytes) => WriteFile(Path.Join(StorageRoots.Persistent, name), bytes);
     }
 
+    [Fact]
+    public void A_machine_without_the_decoder_gets_the_error_event()
+    {
+        ShipApp(("Shipped/a.mp4", "never read"));
+        const string script = """
+            local player, reason = Engine.SceneNode():AddComponent(Engine.VideoPlayer)
+            player.Reported:Add(function(_, error) reason = error end)
+            player.Path = "a.mp4"
+            while not reason do coroutine.yield() end
+            print(reason)
+            """;
+        using var program = StartProgram(script, ["--headless", "--size", "64x64"], toolFolder: Folder);
+
+        var (exitCode, output, _) = program.Finish();
+
+        Assert.Equal((0, $"{VideoError.NoDecoder:D}\n"), (exitCode, output));
+    }
+
     private Color Shown(int y) => Color.FromVector(Vector4.Round(_player.Picture!.GetPixel(32, y).ToVector()));
 }

@@ -38,7 +38,7 @@ public sealed class Camera : Component
     public float Depth { get; set; }
 
     /// <summary>One bit for each layer that it sees.</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask { get; set; } = Layers.All;
 
     public CameraClearing Clears { get; set; }
     public Color BackgroundColor { get; set; } = Color.Black;
@@ -54,7 +54,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var size = TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Screen.Size;
+            var size = TargetTexture?.Size ?? Screen.Size;
             var min = Vector2.Clamp(Viewport.Min, Vector2.Zero, Vector2.One) * size;
             var max = Vector2.Clamp(Viewport.Max, Vector2.Zero, Vector2.One) * size;
             return Rect.FromCorners(min, max);
@@ -73,7 +73,7 @@ public sealed class Camera : Component
             ? Projections.Orthographic(HalfSizeAt(1), NearPlane, FarPlane)
             : Projections.Perspective(HalfSizeAt(1), NearPlane, FarPlane));
 
-    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool Sees(int layer) => Layers.Contains(CullingMask, layer);
 
     public Vector3 ViewportToWorld(Vector3 point)
     {

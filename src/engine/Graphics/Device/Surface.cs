@@ -40,7 +40,6 @@ internal sealed class Surface : IDisposable
     public void ClearColor(Color color, PixelArea? area = null)
     {
         PixelArea.Scissor(area);
-        Gpu.Gl.ColorMask(true, true, true, true);
         Gpu.Gl.ClearColor(color.R, color.G, color.B, color.A);
         Gpu.Gl.Clear(ClearBufferMask.ColorBufferBit);
     }

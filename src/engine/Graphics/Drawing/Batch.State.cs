@@ -25,21 +25,16 @@ internal sealed partial class Batch
     {
         var material = _material ?? Material.Sprites;
         var state = material.ShaderToDrawWith.File.State;
-        var isMaskShape = _maskChange != StencilChange.Keep;
 
         // First, because a render texture that is shown before its first use binds its own surface to clear it.
-        material.Program(isMaskShape).Use(material, _texture, _worldToClip, _target);
+        material.Program.Use(material, _texture, _worldToClip, _target);
         _target.Bind();
 
-        ApplyDepth(state.DepthTest.Of(material) != 0, state.DepthWrite.Of(material) != 0 && !isMaskShape);
-        if (isMaskShape || _maskDepth > 0)
-            ApplyStencil((int)StencilComparison.Equal, _maskDepth, (int)_maskChange);
-        else
-            ApplyStencil(state.Stencil.Of(material), state.StencilValue.Of(material), state.StencilChange.Of(material));
+        ApplyDepth(state.DepthTest.Of(material) != 0, state.DepthWrite.Of(material) != 0);
+        ApplyStencil(state.Stencil.Of(material), state.StencilValue.Of(material), state.StencilChange.Of(material));
         ApplyBlending(state, material);
         // Only cameras cull faces: the other projections may mirror the picture.
         ApplyCulling(Camera != null ? (FaceCulling)state.Culling.Of(material) : FaceCulling.Off);
-        _gl.ColorMask(!isMaskShape, !isMaskShape, !isMaskShape, !isMaskShape);
         PixelArea.Scissor(_clips.TryPeek(out var clip) ? clip : null);
         _stateIsApplied = true;
     }

@@ -50,8 +50,7 @@ internal sealed partial class Batch
 
     public void End()
     {
-        DropClipsAndMasks();
-        Interrupt();
+        DropClips();
         // Holding on would keep their graphics memory from being collected.
         (_target, _material, _texture, Camera) = (null!, null, null, null);
     }

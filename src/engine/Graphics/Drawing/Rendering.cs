@@ -143,6 +143,6 @@ internal static class Rendering
     private static void Recover(Exception error)
     {
         Log.Exception(error);
-        Batch.DropClipsAndMasks();
+        Batch.DropClips();
     }
 }

@@ -20,7 +20,7 @@ public sealed class Material : EngineObject
     private string[] _keywords = [];
     private int _renderQueue = -1;
 
-    private string? _variant, _maskVariant;
+    private string? _variant;
 
     /// <summary>Without a shader a material draws in a colour that nobody can miss.</summary>
     public Material(Shader? shader) => (Shader, Name) = (shader, shader?.Name ?? "");
@@ -62,7 +62,7 @@ public sealed class Material : EngineObject
         {
             if (value.FirstOrDefault(word => !ShaderFile.Identifier.IsMatch(word)) is { } bad)
                 throw new ArgumentException($"'{bad}' cannot be a shader keyword.");
-            (_keywords, _variant, _maskVariant) = ([.. value.Distinct()], null, null);
+            (_keywords, _variant) = ([.. value.Distinct()], null);
             Version++;
         }
     }
@@ -71,6 +71,9 @@ public sealed class Material : EngineObject
     internal int Version { get; private set; }
 
     internal Shader ShaderToDrawWith => Shader.IsAlive() ? Shader : Shader.Find(ShaderLibrary.Broken)!;
+
+    internal ShaderProgram Program =>
+        ShaderToDrawWith.Program(_variant ??= string.Join(' ', _keywords.Order(StringComparer.Ordinal)));
 
     /// <summary>Whether the shader declares the property.</summary>
     public bool HasProperty(string name) => Declared(name) != null;
@@ -131,12 +134,6 @@ public sealed class Material : EngineObject
     {
         var offset = GetTextureOffset(name);
         return new Vector4(GetTextureScale(name), offset.X, offset.Y);
-    }
-
-    internal ShaderProgram Program(bool asMask)
-    {
-        _variant ??= string.Join(' ', _keywords.Order(StringComparer.Ordinal));
-        return ShaderToDrawWith.Program(asMask ? _maskVariant ??= $"{_variant} {ShaderProgram.MaskKeyword}" : _variant);
     }
 
     protected internal override EngineObject CreateCopy() => new Material(this);

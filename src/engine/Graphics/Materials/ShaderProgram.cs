@@ -5,9 +5,6 @@ namespace GameBox.Engine;
 /// <summary>A shader compiled for one set of keywords.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
-    /// <summary>Set while a mask's shape is drawn, whose transparent pixels must not count.</summary>
-    public const string MaskKeyword = "DRAWING_MASK";
-
     private const string VertexCode = """
         #version 330 core
         layout(location = 0) in vec3 vertexPosition;
@@ -151,10 +148,6 @@ internal sealed class ShaderProgram : IDisposable
             void main()
             {
                 drawnColor = fragment();
-            #ifdef {{MaskKeyword}}
-                if (drawnColor.a < 0.004)
-                    discard;
-            #endif
             }
             """;
     }

@@ -14,7 +14,7 @@ public sealed class RenderTexture : Texture
     /// <summary>Where immediate drawing goes and read-backs come from; null for the screen.</summary>
     public static RenderTexture? Active { get => field.OrNull(); set; }
 
-    /// <summary>With 0 there is no depth test. Masks work either way.</summary>
+    /// <summary>With 0 there is no depth test. The stencil works either way.</summary>
     public int DepthBits { get; }
 
     /// <summary>Whether it holds graphics memory, which it takes on first use.</summary>

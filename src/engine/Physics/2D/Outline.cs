@@ -100,12 +100,8 @@ internal readonly ref struct Outline(ReadOnlySpan<Vector2> points, float radius 
             || Distance(c, a, b) <= reach || Distance(d, a, b) <= reach;
     }
 
-    private static float Distance(Vector2 point, Vector2 start, Vector2 end)
-    {
-        var edge = end - start;
-        var along = edge == Vector2.Zero ? 0 : Maths.ClampShare(Vector2.Dot(point - start, edge) / edge.LengthSquared());
-        return Vector2.Distance(point, start + edge * along);
-    }
+    private static float Distance(Vector2 point, Vector2 start, Vector2 end) =>
+        Vector2.Distance(point, Maths.NearestOnSegment(point, start, end));
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

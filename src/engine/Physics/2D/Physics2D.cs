@@ -42,7 +42,7 @@ public static class Physics2D
         float minDepth = -Far, float maxDepth = Far)
     {
         // A ray straight along z arrives with rounding noise in x and y, which must not pass for a direction.
-        direction = direction.Length() < 1e-5f ? Vector2.Zero : Vector2.Normalize(direction);
+        direction = direction.Normalized();
         List<RayHit2D> hits = [];
         foreach (var collider in Colliders)
         {

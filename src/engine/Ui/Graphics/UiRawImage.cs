@@ -13,7 +13,7 @@ public class UiRawImage : UiGraphic
 
     public override Texture? MainTexture => Texture;
 
-    private Vector2 NativeSize => new Vector2(Texture!.Width, Texture.Height) * Vector2.Abs(Uv.Size);
+    private Vector2 NativeSize => Texture!.Size * Vector2.Abs(Uv.Size);
 
     public override void SetNativeSize()
     {

@@ -56,7 +56,12 @@ public sealed class UiList : UiComponent, IUiLayout
         var share = (UiRect.Size[Across] - 2 * Padding + Spacing) / Abreast - Spacing;
         foreach (var child in Transform.ChildList)
         {
-            if (child is not { Node.IsActive: true, UiRect: { } item } || Exempt.Contains(item)) continue;
+            if (child is not { Node.IsActive: true, UiRect: { } item }) continue;
+            if (Exempt.Contains(item))
+            {
+                UiFrame.Arrange(child);
+                continue;
+            }
             _items.Add(item);
             if (item.AnchorMin != Vector2.UnitY || item.AnchorMax != Vector2.UnitY)
             {

@@ -1,11 +1,9 @@
 namespace GameBox.Engine;
 
-// Clips and masks nest, and end with the drawable that began them.
+// Clips nest; each is cut to the one around it.
 internal sealed partial class Batch
 {
     private readonly Stack<PixelArea> _clips = new();
-    private int _maskDepth;
-    private StencilChange _maskChange;
 
     /// <summary>
     /// Limits drawing to a rectangle in a local x-y plane; if that is turned, to the upright box around it.
@@ -32,42 +30,10 @@ internal sealed partial class Batch
         _clips.Pop();
     }
 
-    /// <summary>
-    /// What is submitted until <see cref="EndShape"/> is not shown: its visible pixels become the mask for all that
-    /// follows.
-    /// </summary>
-    public void BeginMaskShape()
-    {
-        Interrupt();
-        _maskChange = StencilChange.Increase;
-    }
-
-    /// <summary>
-    /// Submit the innermost mask's shape again, then call <see cref="EndShape"/>, to remove that mask.
-    /// </summary>
-    public void BeginUnmaskShape()
-    {
-        Interrupt();
-        _maskChange = StencilChange.Decrease;
-    }
-
-    public void EndShape()
-    {
-        Interrupt();
-        _maskDepth += _maskChange == StencilChange.Increase ? 1 : -1;
-        _maskChange = StencilChange.Keep;
-    }
-
     /// <summary>Keeps a drawable that failed half way from spoiling the rest of the picture.</summary>
-    public void DropClipsAndMasks()
+    public void DropClips()
     {
-        var isMasking = _maskDepth != 0 || _maskChange != StencilChange.Keep;
-        if (_clips.Count == 0 && !isMasking)
-            return;
         Interrupt();
         _clips.Clear();
-        if (isMasking)
-            _target.ClearStencil();
-        (_maskDepth, _maskChange) = (0, StencilChange.Keep);
     }
 }
