@@ -27,7 +27,8 @@ internal static class Program
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DeviceException or JsonException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or DeviceException or JsonException)
         {
             return Refuse(error.Message, Failure);
         }

@@ -29,7 +29,8 @@ public class PlayTests : AppTest
     [Fact]
     public void A_headless_script_moves_a_sprite_and_the_last_frame_is_saved()
     {
-        using var program = Play(MovingSquare + "print(Engine.Clock.Delta * 60 > 0.999)", null, "--headless", "--size", "400x600");
+        using var program =
+            Play(MovingSquare + "print(Engine.Clock.Delta * 60 > 0.999)", null, "--headless", "--size", "400x600");
 
         var (exitCode, output, _) = program.Finish();
 
@@ -38,7 +39,7 @@ public class PlayTests : AppTest
         Assert.Equal((400, 600), (picture.Width, picture.Height));
         Assert.Equal(
             [Color.Blue, Color.Red, Color.Red, Color.Blue],
-            [picture.GetPixel(249, 349), picture.GetPixel(250, 350), picture.GetPixel(349, 449), picture.GetPixel(350, 450)]);
+            ((int[])[249, 250, 349, 350]).Select(x => picture.GetPixel(x, x + 100)));
     }
 
     [Fact]
@@ -113,7 +114,8 @@ public class PlayTests : AppTest
     [Fact]
     public void A_signal_lets_the_app_save_before_it_ends()
     {
-        const string script = "Engine.PreferenceStore.SetInt('coins', 7) print('ready') while true do coroutine.yield() end";
+        const string script =
+            "Engine.PreferenceStore.SetInt('coins', 7) print('ready') while true do coroutine.yield() end";
         using var first = Play(script, null, "--headless", "--size", "64x64");
         first.ReadLine();
 

@@ -50,7 +50,9 @@ public abstract partial class AppTest
         Vector4.LessThanOrEqualAll(Vector4.Abs(expected.ToVector() - actual.ToVector()), new Vector4(tolerance)),
         $"Expected {expected}, but found {actual}.");
 
-    /// <summary>Saves a texture, or else a screenshot, as artifacts/pictures/NAME.png, for a person to look at.</summary>
+    /// <summary>
+    /// Saves a texture, or else a screenshot, as artifacts/pictures/NAME.png, for a person to look at.
+    /// </summary>
     protected static void SavePicture(string name, Texture? texture = null)
     {
         var folder = Directory.CreateDirectory(Path.Join(AppContext.BaseDirectory, "../../../pictures"));

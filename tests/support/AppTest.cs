@@ -60,14 +60,17 @@ public abstract partial class AppTest : IDisposable
 
     protected void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
-    /// <summary>Steps until the condition holds. It gives up by the real clock, since other threads may be at work.</summary>
+    /// <summary>
+    /// Steps until the condition holds. It gives up by the real clock, since other threads may be at work.
+    /// </summary>
     protected void StepUntil(Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
         while (!condition())
         {
             if (waited.Elapsed > Patience)
-                Assert.Fail($"Still waiting after {Clock.Frame} frames. The log ends:\n{string.Join('\n', _log.TakeLast(20))}");
+                Assert.Fail(
+                    $"Still waiting after {Clock.Frame} frames. The log ends:\n{string.Join('\n', _log.TakeLast(20))}");
             Step();
             Thread.Yield();
         }

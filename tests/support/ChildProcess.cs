@@ -64,5 +64,7 @@ public sealed class ChildProcess : IDisposable
         read, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private T Await<T>(Task<T> task) =>
-        task.Wait(Patience) ? task.Result : throw new TimeoutException($"{_process.StartInfo.FileName} does not answer.");
+        task.Wait(Patience)
+            ? task.Result
+            : throw new TimeoutException($"{_process.StartInfo.FileName} does not answer.");
 }

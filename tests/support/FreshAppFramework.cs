@@ -26,17 +26,21 @@ public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFrame
         private IXunitTestCase Isolate(IXunitTestCase testCase)
         {
             var needsFreshApp = testCase.TestMethod.TestClass.Class.ToRuntimeType().IsSubclassOf(typeof(AppTest));
-            return needsFreshApp && testCase is not ExecutionErrorTestCase ? new FreshCase(testCase, DiagnosticMessageSink) : testCase;
+            return needsFreshApp && testCase is not ExecutionErrorTestCase
+                ? new FreshCase(testCase, DiagnosticMessageSink)
+                : testCase;
         }
     }
 
 #pragma warning disable xUnit3000, xUnit3001 // Made just before it runs, and never serialised.
     private sealed class FreshCase(IXunitTestCase inner, IMessageSink diagnostics) : XunitTestCase(
-        diagnostics, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, inner.TestMethod, inner.TestMethodArguments)
+        diagnostics, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, inner.TestMethod,
+        inner.TestMethodArguments)
 #pragma warning restore xUnit3000, xUnit3001
     {
         public override async Task<RunSummary> RunAsync(
-            IMessageSink sink, IMessageBus bus, object[] constructorArguments, ExceptionAggregator errors, CancellationTokenSource cancel)
+            IMessageSink sink, IMessageBus bus, object[] constructorArguments, ExceptionAggregator errors,
+            CancellationTokenSource cancel)
         {
             var total = new RunSummary();
             var method = inner.Method.ToRuntimeMethod();
@@ -45,9 +49,14 @@ public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFrame
             {
                 var app = new FreshAssemblies();
                 var testClass = app.Counterpart(inner.TestMethod.TestClass.Class.ToRuntimeType());
-                var freshMethod = testClass.GetMethods().Single(candidate => candidate.MetadataToken == method.MetadataToken);
-                var arguments = inner is XunitTheoryTestCase ? RowsOf(freshMethod)[row] : app.Counterparts(inner.TestMethodArguments);
-                total.Aggregate(await new CaseRunner(inner, testClass, freshMethod, constructorArguments, arguments, bus, errors, cancel).RunAsync());
+                var freshMethod =
+                    testClass.GetMethods().Single(candidate => candidate.MetadataToken == method.MetadataToken);
+                var arguments = inner is XunitTheoryTestCase
+                    ? RowsOf(freshMethod)[row]
+                    : app.Counterparts(inner.TestMethodArguments);
+                var runner = new CaseRunner(
+                    inner, testClass, freshMethod, constructorArguments, arguments, bus, errors, cancel);
+                total.Aggregate(await runner.RunAsync());
                 app.Unload();
             }
             return total;
@@ -61,13 +70,16 @@ public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFrame
     private sealed class CaseRunner : XunitTestCaseRunner
     {
         public CaseRunner(
-            IXunitTestCase testCase, Type testClass, MethodInfo method, object[] constructorArguments, object?[] arguments,
-            IMessageBus bus, ExceptionAggregator errors, CancellationTokenSource cancel)
-            : base(testCase, testCase.DisplayName, testCase.SkipReason, constructorArguments, testCase.TestMethodArguments, bus, errors, cancel)
+            IXunitTestCase testCase, Type testClass, MethodInfo method, object[] constructorArguments,
+            object?[] arguments, IMessageBus bus, ExceptionAggregator errors, CancellationTokenSource cancel)
+            : base(
+                testCase, testCase.DisplayName, testCase.SkipReason, constructorArguments, testCase.TestMethodArguments,
+                bus, errors, cancel)
         {
             (TestClass, TestMethod) = (testClass, method);
             var complete = method.ResolveMethodArguments(arguments);
-            TestMethodArguments = Reflector.ConvertArguments(complete, [.. method.GetParameters().Select(p => p.ParameterType)]);
+            TestMethodArguments =
+                Reflector.ConvertArguments(complete, [.. method.GetParameters().Select(p => p.ParameterType)]);
         }
     }
 

@@ -5,7 +5,9 @@ using GameBox.Engine;
 
 namespace GameBox.Tests;
 
-/// <summary>An X server in memory, with a mouse and keyboard that the test works. Points count from the top left.</summary>
+/// <summary>
+/// An X server in memory, with a mouse and keyboard that the test works. Points count from the top left.
+/// </summary>
 public sealed class VirtualScreen : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -17,7 +19,8 @@ public sealed class VirtualScreen : IDisposable
     public VirtualScreen(int width, int height, string folder)
     {
         _server = new ChildProcess(
-            "Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset", "-nolisten", "tcp"]);
+            "Xvfb",
+            ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset", "-nolisten", "tcp"]);
         Display = ":" + _server.ReadLine();
         _dump = Path.Join(folder, "Xvfb_screen0");
     }

@@ -11,7 +11,9 @@ internal interface ITypingTarget
     void Press(EditKey key);
 }
 
-/// <summary>Joins the window's keyboard to the text being edited. The window takes text only while there is one.</summary>
+/// <summary>
+/// Joins the window's keyboard to the text being edited. The window takes text only while there is one.
+/// </summary>
 internal static class Keyboard
 {
     public static ITypingTarget? Target { get; set; }

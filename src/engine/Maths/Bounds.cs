@@ -29,9 +29,12 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
         Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
 
     /// <summary>The smallest box that holds both.</summary>
-    public readonly Bounds Enclosing(Bounds other) => FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+    public readonly Bounds Enclosing(Bounds other) =>
+        FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
-    /// <summary>The smallest box that holds this one's corners after <paramref name="matrix"/> has moved them.</summary>
+    /// <summary>
+    /// The smallest box that holds this one's corners after <paramref name="matrix"/> has moved them.
+    /// </summary>
     public readonly Bounds Transformed(Matrix4x4 matrix)
     {
         var size = Vector4.Abs(matrix.X * Size.X) + Vector4.Abs(matrix.Y * Size.Y) + Vector4.Abs(matrix.Z * Size.Z);

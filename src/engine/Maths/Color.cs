@@ -45,7 +45,8 @@ public record struct Color(float R, float G, float B, float A = 1)
             return false;
         if (digits.Length <= 4)
             digits = string.Concat(digits.Select(digit => new string(digit, 2)));
-        if (!uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
+        digits = digits.PadRight(8, 'f');
+        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
             return false;
 
         color = new ByteColor((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);

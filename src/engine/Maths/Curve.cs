@@ -17,7 +17,8 @@ public sealed class Curve
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
     {
         var slope = endTime == startTime ? 0 : (endValue - startValue) / (endTime - startTime);
-        return new Curve(new CurveKey(startTime, startValue, slope, slope), new CurveKey(endTime, endValue, slope, slope));
+        return new Curve(
+            new CurveKey(startTime, startValue, slope, slope), new CurveKey(endTime, endValue, slope, slope));
     }
 
     public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>

@@ -6,7 +6,9 @@ public static class Maths
     public const float DegreesToRadians = MathF.PI / 180;
     public const float RadiansToDegrees = 180 / MathF.PI;
 
-    /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, it accepts crossed limits: the lower is tried first.</summary>
+    /// <summary>
+    /// Unlike <see cref="Math.Clamp(float, float, float)"/>, it accepts crossed limits: the lower is tried first.
+    /// </summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     public static float ClampShare(float value) => Clamp(value, 0, 1);
@@ -19,10 +21,12 @@ public static class Maths
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, ClampShare(t));
 
     /// <summary>Where the value lies in the range, from 0 to 1; 0 for an empty range.</summary>
-    public static float ShareOf(float from, float to, float value) => from == to ? 0 : ClampShare((value - from) / (to - from));
+    public static float ShareOf(float from, float to, float value) =>
+        from == to ? 0 : ClampShare((value - from) / (to - from));
 
     /// <summary>Wraps a value into the range from 0 up to <paramref name="length"/>.</summary>
-    public static float Wrap(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0, length);
+    public static float Wrap(float value, float length) =>
+        Clamp(value - MathF.Floor(value / length) * length, 0, length);
 
     /// <summary>The shortest turn from one angle to another, between -180 and 180.</summary>
     public static float ShortestTurn(float from, float to)
@@ -40,11 +44,15 @@ public static class Maths
 
     /// <summary>The rotation about z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);
+        Quaternion.CreateFromYawPitchRoll(
+            degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);
 
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
-    /// <summary>The rotation that turns z towards <paramref name="forward"/> and keeps y as near as it can to <paramref name="up"/>.</summary>
+    /// <summary>
+    /// The rotation that turns z towards <paramref name="forward"/> and keeps y as near as it can to
+    /// <paramref name="up"/>.
+    /// </summary>
     public static Quaternion Facing(Vector3 forward, Vector3 up)
     {
         var z = forward.Normalized();
@@ -54,7 +62,8 @@ public static class Maths
         if (x == Vector3.Zero)
             x = Vector3.Cross(MathF.Abs(z.Z) < 0.9f ? -Vector3.UnitZ : Vector3.UnitY, z).Normalized();
         var y = Vector3.Cross(z, x);
-        return Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+        return Quaternion.CreateFromRotationMatrix(
+            new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
     }
 
     /// <summary>The matrix that scales, then turns, then moves.</summary>

@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Work that the engine finishes on a later frame. Poll it, subscribe to it or yield it from a routine.</summary>
+/// <summary>
+/// Work that the engine finishes on a later frame. Poll it, subscribe to it or yield it from a routine.
+/// </summary>
 public class Operation : IWaitable
 {
     private Action<Operation>? _completed;

@@ -12,7 +12,9 @@ public class Promise<T> : IWaitable
     {
     }
 
-    /// <summary>Runs <paramref name="resolver"/> at once, with the functions that resolve and reject the promise.</summary>
+    /// <summary>
+    /// Runs <paramref name="resolver"/> at once, with the functions that resolve and reject the promise.
+    /// </summary>
     public Promise(Action<Action<T>, Action<Exception>> resolver) => RejectOnError(() => resolver(Resolve, Reject));
 
     public bool IsDone { get; private set; }
@@ -25,7 +27,8 @@ public class Promise<T> : IWaitable
     /// <summary>Only the first settling counts.</summary>
     public void Resolve(T value) => Settle(value, error: null);
 
-    public void Reject(Exception error) => Settle(default, error ?? new InvalidOperationException("The promise was rejected."));
+    public void Reject(Exception error) =>
+        Settle(default, error ?? new InvalidOperationException("The promise was rejected."));
 
     /// <summary>Answers a promise of the same outcome, which settles after the handler has run.</summary>
     public Promise<T> Then(Action<T>? onResolved, Action<Exception>? onRejected = null)

@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Calls that are due at a game time. They fire while their owner is inactive, and end when it is destroyed.</summary>
+/// <summary>
+/// Calls that are due at a game time. They fire while their owner is inactive, and end when it is destroyed.
+/// </summary>
 internal static class TimedCalls
 {
     private static readonly List<Call> Pending = [];

@@ -35,7 +35,8 @@ public static class App
     /// <summary>Loads the first scene and then runs the load-time hooks, all before the first start hook.</summary>
     internal static void Launch(string firstScene, params ReadOnlySpan<Action> loadTimeHooks)
     {
-        var scene = Scenes.Source(firstScene) ?? throw new FileNotFoundException($"The first scene \"{firstScene}\" is missing.");
+        var scene = Scenes.Source(firstScene)
+            ?? throw new FileNotFoundException($"The first scene \"{firstScene}\" is missing.");
         Scenes.Open(scene, SceneLoadMode.Single);
         foreach (var hook in loadTimeHooks)
             Guarded.Run(hook);

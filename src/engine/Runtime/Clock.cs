@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Game time, which moves a frame at a time, and the device's clock and calendar, which tests replace.</summary>
+/// <summary>
+/// Game time, which moves a frame at a time, and the device's clock and calendar, which tests replace.
+/// </summary>
 public static class Clock
 {
     // After a stall the game slows down instead of jumping ahead.
@@ -35,7 +37,9 @@ public static class Clock
 
     public static float UnscaledTime => (float)ExactUnscaledTime;
 
-    /// <summary>Seconds since the start by the device's clock, which moves within a frame too. Any thread may ask.</summary>
+    /// <summary>
+    /// Seconds since the start by the device's clock, which moves within a frame too. Any thread may ask.
+    /// </summary>
     public static double RealTime => Source.GetElapsedTime(s_startedAt).TotalSeconds;
 
     public static DateTime UtcNow => Source.GetUtcNow().UtcDateTime;
@@ -67,7 +71,9 @@ public static class Clock
         s_unsimulatedTime += Delta;
     }
 
-    /// <summary>Answers true, and makes <see cref="Delta"/> a step long, for as long as physics lags behind the frame.</summary>
+    /// <summary>
+    /// Answers true, and makes <see cref="Delta"/> a step long, for as long as physics lags behind the frame.
+    /// </summary>
     internal static bool TakeFixedStep()
     {
         var due = s_unsimulatedTime + Tolerance >= FixedDelta;

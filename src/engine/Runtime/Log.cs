@@ -16,17 +16,22 @@ public static class Log
     [ThreadStatic]
     private static bool s_isWriting;
 
-    /// <summary>Raised on the writer's thread, so a listener must be thread-safe. What it logs itself is dropped.</summary>
+    /// <summary>
+    /// Raised on the writer's thread, so a listener must be thread-safe. What it logs itself is dropped.
+    /// </summary>
     public static event Action<LogEntry>? Written;
 
     /// <summary>While false, nothing is written at any level.</summary>
     public static bool Enabled { get; set; } = true;
 
-    public static void Info(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, "", context);
+    public static void Info(object? message, EngineObject? context = null) =>
+        Write(LogLevel.Info, message, "", context);
 
-    public static void Warning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, "", context);
+    public static void Warning(object? message, EngineObject? context = null) =>
+        Write(LogLevel.Warning, message, "", context);
 
-    public static void Error(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, "", context);
+    public static void Error(object? message, EngineObject? context = null) =>
+        Write(LogLevel.Error, message, "", context);
 
     /// <summary>Logs the message unless the condition holds, and carries on either way.</summary>
     public static void Assert(bool condition, object? message, EngineObject? context = null)
@@ -43,7 +48,8 @@ public static class Log
         if (!Enabled || s_isWriting)
             return;
 
-        var entry = new LogEntry(level, Convert.ToString(message, CultureInfo.InvariantCulture) ?? "", stackTrace, context);
+        var entry =
+            new LogEntry(level, Convert.ToString(message, CultureInfo.InvariantCulture) ?? "", stackTrace, context);
         s_isWriting = true;
         Guarded.Raise(Written, listener => listener(entry));
         s_isWriting = false;

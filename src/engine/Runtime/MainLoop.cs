@@ -9,7 +9,9 @@ public static class MainLoop
     private static readonly ConcurrentQueue<Action> Posted = new();
     private static readonly Queue<EngineObject> Doomed = new();
 
-    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame. Any thread may call it.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the main thread at the start of the next frame. Any thread may call it.
+    /// </summary>
     public static void Post(Action work) => Posted.Enqueue(work);
 
     /// <summary>Makes a service run in every frame from now on. A service joins when it is first used.</summary>

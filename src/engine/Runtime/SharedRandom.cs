@@ -19,7 +19,9 @@ public static class SharedRandom
 
     public static void Seed(int seed) => s_source = new Random(seed);
 
-    /// <summary>From <paramref name="from"/> towards <paramref name="to"/>, which is drawn only if the two are equal.</summary>
+    /// <summary>
+    /// From <paramref name="from"/> towards <paramref name="to"/>, which is drawn only if the two are equal.
+    /// </summary>
     public static int Range(int from, int to) => from <= to ? s_source.Next(from, to) : s_source.Next(to, from) + 1;
 
     public static float Range(float from, float to) => from + (to - from) * Value;

@@ -1,6 +1,6 @@
 namespace GameBox.Engine;
 
-// Work that a component does later. Routines stop when the node is deactivated; timed calls go on until it is destroyed.
+// Work that a component does later. Routines stop when the node is deactivated; timed calls only when it is destroyed.
 public abstract partial class Component
 {
     private List<Routine>? _routines;
@@ -22,7 +22,9 @@ public abstract partial class Component
 
     public void StopAllRoutines() => StopRoutines(static _ => true);
 
-    /// <summary>Calls the component's own method of that name after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls the component's own method of that name after <paramref name="delay"/> seconds of game time.
+    /// </summary>
     public void CallLater(string method, float delay) => CallRepeating(method, delay, interval: 0);
 
     /// <summary>The same, and again every <paramref name="interval"/> seconds if that is more than 0.</summary>

@@ -49,7 +49,9 @@ public abstract partial class Component : EngineObject
 
     public T? GetComponentUpward<T>() where T : class => Node.GetComponentUpward<T>();
 
-    /// <summary>Runs inside the call that adds or instantiates the component, whether or not the node is active.</summary>
+    /// <summary>
+    /// Runs inside the call that adds or instantiates the component, whether or not the node is active.
+    /// </summary>
     protected virtual void OnCreate() { }
 
     protected virtual void OnEnable() { }
@@ -157,7 +159,9 @@ public abstract partial class Component : EngineObject
                 case Hooks.OnCreate: OnCreate(); break;
                 case Hooks.OnEnable: OnEnable(); break;
                 case Hooks.OnStart: OnStart(); break;
-                case Hooks.OnStartRoutine when Node.IsActiveInHierarchy && OnStartRoutine() is { } body: StartRoutine(body); break;
+                case Hooks.OnStartRoutine when Node.IsActiveInHierarchy && OnStartRoutine() is { } body:
+                    StartRoutine(body);
+                    break;
                 case Hooks.OnParentChanged: OnParentChanged(); break;
                 case Hooks.OnAppFocus: OnAppFocus(state); break;
                 case Hooks.OnAppPause: OnAppPause(state); break;

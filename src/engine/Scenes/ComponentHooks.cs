@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace GameBox.Engine;
 
 /// <summary>The hooks of <see cref="Component"/>, each under its method's name.</summary>
@@ -32,7 +30,7 @@ internal static class ComponentHooks
             return hooks;
 
         hooks = OverriddenBy(type.BaseType!);
-        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        foreach (var method in type.GetMethods(StoredMember.Declared))
         {
             if (method.IsVirtual && Enum.TryParse<Hooks>(method.Name, out var hook))
                 hooks |= hook;

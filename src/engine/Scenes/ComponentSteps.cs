@@ -1,6 +1,8 @@
 namespace GameBox.Engine;
 
-/// <summary>Runs the start hooks that are due, and the per-frame hooks in the order in which their components began.</summary>
+/// <summary>
+/// Runs the start hooks that are due, and the per-frame hooks in the order in which their components began.
+/// </summary>
 internal static class ComponentSteps
 {
     private static readonly Queue<Component> Unstarted = new();
@@ -26,7 +28,9 @@ internal static class ComponentSteps
         FixedStep.Set(component, hooks, stepping);
     }
 
-    /// <summary>The components that have one hook. They may join and leave while it runs; a leaver leaves a gap.</summary>
+    /// <summary>
+    /// The components that have one hook. They may join and leave while it runs; a leaver leaves a gap.
+    /// </summary>
     internal sealed class StepList(Hooks hook)
     {
         private readonly List<Component?> _members = [];

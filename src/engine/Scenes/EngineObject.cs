@@ -65,7 +65,9 @@ public abstract class EngineObject
     {
     }
 
-    /// <summary>The copy that <c>Instantiate</c> makes of an asset: by default, a new one with the same stored members.</summary>
+    /// <summary>
+    /// The copy that <c>Instantiate</c> makes of an asset: by default, a new one with the same stored members.
+    /// </summary>
     protected internal virtual EngineObject CreateCopy() => Cloner.CopyAsset(this);
 
     internal void MarkDestroyed() => _stage = Stage.Destroyed;

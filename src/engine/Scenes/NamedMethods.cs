@@ -5,12 +5,11 @@ namespace GameBox.Engine;
 /// <summary>Finds a component's method by name, for messages, timed calls and named routines.</summary>
 internal static class NamedMethods
 {
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly Dictionary<Type, ILookup<string, MethodInfo>> ByType = [];
 
-    /// <summary>Calls the method if the component has it. An error is logged, so the other receivers still hear.</summary>
+    /// <summary>
+    /// Calls the method if the component has it. An error is logged, so the other receivers still hear.
+    /// </summary>
     public static void Deliver(Component receiver, string name, object? argument)
     {
         if (!receiver.IsAlive() || Find(receiver, name, argument) is not { } call)
@@ -28,7 +27,8 @@ internal static class NamedMethods
 
     public static Func<object?> Require(Component owner, string name, object? argument) =>
         Find(owner, name, argument)
-        ?? throw new ArgumentException($"{owner.GetType().Name} has no method \"{name}\" to call by name.", nameof(name));
+        ?? throw new ArgumentException(
+            $"{owner.GetType().Name} has no method \"{name}\" to call by name.", nameof(name));
 
     private static Func<object?>? Find(Component owner, string name, object? argument)
     {
@@ -53,9 +53,10 @@ internal static class NamedMethods
 
         var methods = new List<MethodInfo>();
         for (var level = type; level != typeof(Component); level = level.BaseType!)
-            methods.AddRange(level.GetMethods(Declared));
+            methods.AddRange(level.GetMethods(StoredMember.Declared));
         return ByType[type] = methods
-            .Where(method => !method.IsGenericMethod && method.GetBaseDefinition().DeclaringType!.IsSubclassOf(typeof(Component)))
+            .Where(method => !method.IsGenericMethod)
+            .Where(method => method.GetBaseDefinition().DeclaringType!.IsSubclassOf(typeof(Component)))
             .ToLookup(method => method.Name);
     }
 }

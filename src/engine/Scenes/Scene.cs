@@ -17,7 +17,8 @@ public sealed class Scene
     public void Adopt(SceneNode root)
     {
         if (root.IsBlueprint || root.Transform.Parent != null || !IsLoaded)
-            throw new ArgumentException($"\"{root.Name}\" must be a root node, and \"{Name}\" a loaded scene.", nameof(root));
+            throw new ArgumentException(
+                $"\"{root.Name}\" must be a root node, and \"{Name}\" a loaded scene.", nameof(root));
         if (root.Scene == this)
             return;
         root.Transform.Unlink();

@@ -55,7 +55,8 @@ public sealed partial class SceneNode
             return own;
         foreach (var child in Transform.ChildList)
         {
-            if ((includeInactive || child.Node.IsActive) && child.Node.GetComponentInTree<T>(includeInactive) is { } found)
+            var isSearched = includeInactive || child.Node.IsActive;
+            if (isSearched && child.Node.GetComponentInTree<T>(includeInactive) is { } found)
                 return found;
         }
         return null;

@@ -82,8 +82,8 @@ public sealed partial class SceneNode : EngineObject
     }
 
     /// <summary>
-    /// Calls the method of that name, public or not, on each component of this node that has one, if the node is active.
-    /// The method may leave the argument out, and may be a routine.
+    /// Calls the method of that name, public or not, on each component of this node that has one, if the node is
+    /// active. The method may leave the argument out, and may be a routine.
     /// </summary>
     public void Send(string method, object? argument = null)
     {

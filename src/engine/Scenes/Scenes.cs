@@ -14,7 +14,9 @@ public static class Scenes
     public static Scene Active
     {
         get;
-        set => field = LoadedScenes.Contains(value) ? value : throw new ArgumentException($"The scene \"{value}\" is not loaded.");
+        set => field = LoadedScenes.Contains(value)
+            ? value
+            : throw new ArgumentException($"The scene \"{value}\" is not loaded.");
     } = LoadedScenes[0];
 
     public static Scene[] Loaded => [.. LoadedScenes];
@@ -38,9 +40,13 @@ public static class Scenes
         return null;
     }
 
-    /// <summary>Unloads a scene on the next frame. Answers null for one that is not loaded, or is the only one.</summary>
+    /// <summary>
+    /// Unloads a scene on the next frame. Answers null for one that is not loaded, or is the only one.
+    /// </summary>
     public static Operation? UnloadAsync(Scene? scene) =>
-        scene != null && LoadedScenes.Contains(scene) && LoadedScenes.Count > 1 ? Operation.Run(UnloadNextFrame(scene)) : null;
+        scene != null && LoadedScenes.Contains(scene) && LoadedScenes.Count > 1
+            ? Operation.Run(UnloadNextFrame(scene))
+            : null;
 
     public static Operation? UnloadAsync(string name) => UnloadAsync(FindLoaded(name));
 

@@ -10,7 +10,8 @@ namespace GameBox.Engine;
 /// </summary>
 internal sealed class StoredMember(string name, FieldInfo storage)
 {
-    private const BindingFlags Declared =
+    /// <summary>The instance members, public or not, that a type itself declares.</summary>
+    public const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, StoredMember[]> ByType = new();
@@ -27,7 +28,9 @@ internal sealed class StoredMember(string name, FieldInfo storage)
     public static bool IsDictionary(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>);
 
-    /// <summary>A plain class of ours that anyone may construct, and that is therefore copied member by member.</summary>
+    /// <summary>
+    /// A plain class of ours that anyone may construct, and that is therefore copied member by member.
+    /// </summary>
     public static bool IsRecord(Type type) =>
         type is { IsClass: true, IsAbstract: false }
         && !type.IsAssignableTo(typeof(EngineObject))
@@ -72,6 +75,7 @@ internal sealed class StoredMember(string name, FieldInfo storage)
             return type.IsSZArray && IsStorable(type.GetElementType()!);
         if (IsList(type) || IsDictionary(type))
             return type.GetGenericArguments().All(IsStorable);
-        return type.IsValueType || type == typeof(string) || type.IsAssignableTo(typeof(EngineObject)) || IsRecord(type);
+        return type.IsValueType || type == typeof(string)
+            || type.IsAssignableTo(typeof(EngineObject)) || IsRecord(type);
     }
 }

@@ -20,7 +20,9 @@ public sealed partial class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>The place among the parent's children, or the scene's roots. A value out of range means first or last.</summary>
+    /// <summary>
+    /// The place among the parent's children, or the scene's roots. A value out of range means first or last.
+    /// </summary>
     public int SiblingIndex
     {
         get => Siblings?.IndexOf(this) ?? 0;
@@ -86,7 +88,8 @@ public sealed partial class Transform
             _ => null,
         };
         if (problem != null)
-            throw new ArgumentException($"\"{parent!.Name}\" cannot be the parent of \"{Name}\": {problem}.", nameof(parent));
+            throw new ArgumentException(
+                $"\"{parent!.Name}\" cannot be the parent of \"{Name}\": {problem}.", nameof(parent));
     }
 
     internal void Link(Transform? parent, Scene? scene)

@@ -69,7 +69,9 @@ public sealed partial class Transform : Component
         set => Rotation = Maths.Euler(value);
     }
 
-    /// <summary>The product of the scales from the root down; only approximate below a turned, unevenly scaled parent.</summary>
+    /// <summary>
+    /// The product of the scales from the root down; only approximate below a turned, unevenly scaled parent.
+    /// </summary>
     public Vector3 WorldScale => _parent == null ? LocalScale : _parent.WorldScale * LocalScale;
 
     public Vector3 Right => DirectionToWorld(Vector3.UnitX);
@@ -110,7 +112,8 @@ public sealed partial class Transform : Component
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves along the node's own axes, or along the world's.</summary>
-    public void Translate(Vector3 offset, bool inWorld = false) => Position += inWorld ? offset : DirectionToWorld(offset);
+    public void Translate(Vector3 offset, bool inWorld = false) =>
+        Position += inWorld ? offset : DirectionToWorld(offset);
 
     /// <summary>Turns by degrees about the node's own axes, or about the world's.</summary>
     public void Rotate(Vector3 eulerAngles, bool inWorld = false)

@@ -6,7 +6,9 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> content) =>
         Replace(path, content, static (draft, bytes) => draft.Write(bytes));
 
-    /// <summary>For content too large to hold in memory. If <paramref name="write"/> throws, the old file stays.</summary>
+    /// <summary>
+    /// For content too large to hold in memory. If <paramref name="write"/> throws, the old file stays.
+    /// </summary>
     public static void Write(string path, Action<Stream> write) =>
         Replace(path, write, static (draft, fill) => fill(draft));
 

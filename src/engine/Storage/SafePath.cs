@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace GameBox.Engine;
 
-/// <summary>Turns names that come from outside (a server, an archive) into paths that cannot leave their folder.</summary>
+/// <summary>
+/// Turns names that come from outside (a server, an archive) into paths that cannot leave their folder.
+/// </summary>
 public static class SafePath
 {
     /// <summary>
@@ -24,7 +26,9 @@ public static class SafePath
         return path != null;
     }
 
-    /// <summary>Whether <paramref name="path"/> lies below <paramref name="folder"/>, which is not inside itself.</summary>
+    /// <summary>
+    /// Whether <paramref name="path"/> lies below <paramref name="folder"/>, which is not inside itself.
+    /// </summary>
     public static bool IsInside(string folder, string path)
     {
         var prefix = Path.GetFullPath(folder + Path.DirectorySeparatorChar);

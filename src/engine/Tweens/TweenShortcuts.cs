@@ -46,7 +46,9 @@ public static partial class TweenShortcuts
             .Eased(Ease.Linear);
     }
 
-    /// <summary>Shakes the local position in the same way, by up to <paramref name="strength"/> along each axis.</summary>
+    /// <summary>
+    /// Shakes the local position in the same way, by up to <paramref name="strength"/> along each axis.
+    /// </summary>
     public static Tween TweenShakePosition(
         this Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut = true)
     {

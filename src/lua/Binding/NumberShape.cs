@@ -9,7 +9,7 @@ namespace GameBox.Lua;
 /// </summary>
 internal static unsafe class NumberShape
 {
-    /// <summary>The shape of a call with other values than numbers, or with very many or very large ones.</summary>
+    /// <summary>The shape of a call with other values than numbers, or with very many.</summary>
     public const ulong None = 0;
 
     private const int MostNumbers = 7;
@@ -24,20 +24,20 @@ internal static unsafe class NumberShape
         var shape = 1ul;
         for (var index = 1; index <= count; index++)
         {
-            if (stack.KindAt(index) != LuaKind.Number)
+            var isFloat = lua_isinteger(stack.State, index) == 0;
+            if (isFloat && stack.KindAt(index) != LuaKind.Number)
                 return None;
-            var number = lua_tonumberx(stack.State, index, null);
-            if (Math.Abs(number) > uint.MaxValue)
-                return None;
-            var whole = double.ConvertToIntegerNative<long>(number);
-            var code = whole != number ? Fraction
-                : RangeOf(whole) | (lua_isinteger(stack.State, index) == 0 ? WholeFloat : 0);
-            shape = shape << 8 | code;
+            int isWhole;
+            var number = lua_tointegerx(stack.State, index, &isWhole);
+            shape = shape << 8 | (isWhole == 0 ? Fraction : RangeOf(number) | (isFloat ? WholeFloat : 0));
         }
         return shape;
     }
 
-    private static uint RangeOf(long number) => number < 0 ? Negative | BitsOf(~number) : BitsOf(number);
-
-    private static uint BitsOf(long number) => (uint)(64 - BitOperations.LeadingZeroCount((ulong)number));
+    // No integer type has a limit between 33 and 64 bits.
+    private static uint RangeOf(long number)
+    {
+        var bits = 64 - BitOperations.LeadingZeroCount((ulong)(number < 0 ? ~number : number));
+        return (uint)Math.Min(bits, 33) | (number < 0 ? Negative : 0);
+    }
 }

@@ -39,7 +39,8 @@ public class CameraTests : AppTest
 
         Assert.Equal(
             [Color.Green, Color.Blue, Color.White, Color.Red],
-            [picture.GetPixel(319, 179), picture.GetPixel(440, 360), picture.GetPixel(630, 360), picture.GetPixel(650, 360)]);
+            [picture.GetPixel(319, 179), picture.GetPixel(440, 360),
+                picture.GetPixel(630, 360), picture.GetPixel(650, 360)]);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public class MaterialTests : AppTest
     [InlineData(BlendFactor.SourceAlpha, BlendFactor.One, 0.5f, 1, 1)]
     [InlineData(BlendFactor.Zero, BlendFactor.OneMinusSourceAlpha, 0, 0.5f, 0.5f)]
     [InlineData(BlendFactor.One, BlendFactor.Zero, 1, 0, 0.5f)]
-    public void Blend_factors_come_from_the_material(BlendFactor source, BlendFactor target, float red, float blue, float alpha)
+    public void Blend_factors_come_from_the_material(
+        BlendFactor source, BlendFactor target, float red, float blue, float alpha)
     {
         var material = new Material(Shader.Parse(Pen, "pen.shader"));
         material.SetInt("_Source", (int)source);
@@ -67,7 +68,8 @@ public class MaterialTests : AppTest
     {
         var archive = OpenArchive(
             ("Assets/Test/pen.shader", Pen),
-            ("Assets/Test/pen.mat", "Shader=@./pen.shader\n_Color=[1 1 1 1]\n_Pattern.Scale=[0 0] _Pattern.Offset=[1 0]"),
+            ("Assets/Test/pen.mat",
+                "Shader=@./pen.shader\n_Color=[1 1 1 1]\n_Pattern.Scale=[0 0] _Pattern.Offset=[1 0]"),
             ("Assets/Test/typo.mat", "Shader=\"Sprites/Default\"\n_Colour=[1 1 1 1]"));
         var material = archive.LoadAsset<Material>("Assets/Test/pen.mat")!;
         var pattern = new Texture2D(2, 1);
@@ -103,7 +105,8 @@ public class MaterialTests : AppTest
     public void Bad_glsl_is_logged_once_with_its_line_and_shows_in_magenta()
     {
         MainCamera();
-        SolidSprite(Color.Red).Material = new Material(Shader.Parse("name A\n---\n\nvec4 fragment() { return oops; }", "a.shader"));
+        SolidSprite(Color.Red).Material =
+            new Material(Shader.Parse("name A\n---\n\nvec4 fragment() { return oops; }", "a.shader"));
 
         AssertColor(Color.Magenta, WorldPixel(0, 0));
         Step(2);

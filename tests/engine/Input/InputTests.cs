@@ -80,7 +80,8 @@ public class InputTests : AppTest
         Mouse.SetPinchKey(down: true);
         Press(new(110, 100));
         MoveTo(new(130, 105));
-        Assert.Equal([new(0, Moved, new(130, 105), new(20, 5)), new Touch(1, Moved, new(70, 95), new(-20, -5))], Input.Touches);
+        Assert.Equal(
+            [new(0, Moved, new(130, 105), new(20, 5)), new Touch(1, Moved, new(70, 95), new(-20, -5))], Input.Touches);
 
         Mouse.SetPinchKey(down: false);
         Step();

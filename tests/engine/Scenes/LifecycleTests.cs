@@ -141,7 +141,8 @@ public sealed class LifecycleTests : AppTest
     public void Reparenting_keeps_the_world_pose_and_refuses_a_loop()
     {
         var parent = new SceneNode("parent").Transform;
-        (parent.Position, parent.EulerAngles, parent.LocalScale) = (new Vector3(1, 0, 0), new Vector3(0, 0, 90), new Vector3(2));
+        (parent.Position, parent.EulerAngles, parent.LocalScale) =
+            (new Vector3(1, 0, 0), new Vector3(0, 0, 90), new Vector3(2));
         var child = new SceneNode("child").Transform;
         child.Position = new Vector3(1, 4, 0);
 
@@ -157,7 +158,8 @@ public sealed class LifecycleTests : AppTest
 
     private static Probe Add(string name) => new SceneNode(name).AddComponent<Probe>();
 
-    private static SceneNode Child(SceneNode parent, string name) => new(name) { Transform = { Parent = parent.Transform } };
+    private static SceneNode Child(SceneNode parent, string name) =>
+        new(name) { Transform = { Parent = parent.Transform } };
 
     private static string Drain()
     {

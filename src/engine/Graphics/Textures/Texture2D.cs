@@ -36,7 +36,9 @@ public sealed class Texture2D : Texture
 
     public override long MemorySize => base.MemorySize + (IsReadable ? 4L * Width * Height : 0);
 
-    /// <summary>The file it was loaded from. Weak, so that a texture does not keep a closed archive in memory.</summary>
+    /// <summary>
+    /// The file it was loaded from. Weak, so that a texture does not keep a closed archive in memory.
+    /// </summary>
     internal WeakReference<AssetFile>? Source { get; set; }
 
     /// <summary>The pixels themselves, for code that cannot afford a copy.</summary>
@@ -161,7 +163,9 @@ public sealed class Texture2D : Texture
 
     public byte[] EncodePng() => PictureCodec.EncodePng(Pixels, Width, Height, Layout != PixelLayout.RGB24);
 
-    /// <summary>Frees the graphics memory until the texture is next drawn, unless its pixels exist nowhere else.</summary>
+    /// <summary>
+    /// Frees the graphics memory until the texture is next drawn, unless its pixels exist nowhere else.
+    /// </summary>
     public void Unload()
     {
         if (_pixels != null || Source?.TryGetTarget(out _unloadedFrom) == true)
