@@ -18,9 +18,9 @@ public sealed class VirtualScreen : IDisposable
     /// <param name="folder">Where the server keeps the file that holds its pixels.</param>
     public VirtualScreen(int width, int height, string folder)
     {
+        var size = $"{width}x{height}x24";
         _server = new ChildProcess(
-            "Xvfb",
-            ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset", "-nolisten", "tcp"]);
+            "Xvfb", ["-displayfd", "1", "-screen", "0", size, "-fbdir", folder, "-noreset", "-nolisten", "tcp"]);
         Display = ":" + _server.ReadLine();
         _dump = Path.Join(folder, "Xvfb_screen0");
     }

@@ -24,11 +24,11 @@ internal static unsafe class NumberShape
         var shape = 1ul;
         for (var index = 1; index <= count; index++)
         {
-            var isFloat = lua_isinteger(stack.State, index) == 0;
-            if (isFloat && stack.KindAt(index) != LuaKind.Number)
-                return None;
             int isWhole;
             var number = lua_tointegerx(stack.State, index, &isWhole);
+            var isFloat = isWhole == 0 || lua_isinteger(stack.State, index) == 0;
+            if (isFloat && stack.KindAt(index) != LuaKind.Number)
+                return None;
             shape = shape << 8 | (isWhole == 0 ? Fraction : RangeOf(number) | (isFloat ? WholeFloat : 0));
         }
         return shape;
