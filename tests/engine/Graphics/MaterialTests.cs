@@ -122,7 +122,7 @@ public class MaterialTests : AppTest
         Assert.NotEmpty(own);
 
         foreach (var shader in own.Concat(BuiltInResources.Archive!.LoadAll<Shader>()))
-            new Material(shader).Program(asMask: true);
+            _ = new Material(shader).Program;
 
         Assert.Empty(Errors);
     }
