@@ -79,13 +79,14 @@ public abstract partial class AppTest
     /// Starts the real program with a script, on what the test has shipped or else on the sample box with its services.
     /// </summary>
     protected ChildProcess StartProgram(
-        string script, string[] options, string? display = null, bool sampleBox = false, string? toolFolder = null)
+        string script, string[] options, string? display = null, bool sampleBox = false, string? toolFolder = null,
+        Action<ChildProcess, string>? onLogLine = null)
     {
         var file = Path.Join(Folder, "script.lua");
         File.WriteAllText(file, script);
         string[] content = sampleBox ? [] : ["--content", StorageRoots.Shipped];
         return ChildProcess.GameBox(
-            ["play", .. content, "--data", ProgramData, "--script", file, .. options], display, toolFolder);
+            ["play", .. content, "--data", ProgramData, "--script", file, .. options], display, toolFolder, onLogLine);
     }
 
     /// <summary>

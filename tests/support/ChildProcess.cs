@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace GameBox.Tests;
 
@@ -9,11 +10,14 @@ public sealed class ChildProcess : IDisposable
 
     private readonly Process _process;
     private readonly Task<string> _errors;
+    private readonly Action<ChildProcess, string>? _onLogLine;
 
     /// <param name="display">The X display it may use; it never gets the user's.</param>
     /// <param name="toolFolder">Takes the place of the PATH in which it finds other programs.</param>
+    /// <param name="onLogLine">Gets each line of standard error as it arrives, on another thread.</param>
     public ChildProcess(
-        string program, IEnumerable<string> arguments, string? display = null, string? toolFolder = null)
+        string program, IEnumerable<string> arguments, string? display = null, string? toolFolder = null,
+        Action<ChildProcess, string>? onLogLine = null)
     {
         var start = new ProcessStartInfo(program, arguments);
         start.RedirectStandardOutput = start.RedirectStandardError = true;
@@ -22,16 +26,19 @@ public sealed class ChildProcess : IDisposable
         start.Environment["SDL_VIDEO_DRIVER"] = display == null ? null : "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         _process = Process.Start(start)!;
-        _errors = OnOwnThread(_process.StandardError.ReadToEnd);
+        _onLogLine = onLogLine;
+        _errors = OnOwnThread(ReadLog);
     }
 
     public int Id => _process.Id;
 
     /// <summary>Our own program, as <c>./gamebox</c> runs it.</summary>
-    public static ChildProcess GameBox(IEnumerable<string> arguments, string? display = null, string? toolFolder = null)
+    public static ChildProcess GameBox(
+        IEnumerable<string> arguments, string? display = null, string? toolFolder = null,
+        Action<ChildProcess, string>? onLogLine = null)
     {
         var program = Path.Join(AppContext.BaseDirectory, "../../GameBox.Desktop/release/GameBox.Desktop.dll");
-        return new ChildProcess("dotnet", [program, .. arguments], display, toolFolder);
+        return new ChildProcess("dotnet", [program, .. arguments], display, toolFolder, onLogLine);
     }
 
     /// <summary>Waits for the next line of standard output.</summary>
@@ -53,10 +60,24 @@ public sealed class ChildProcess : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Ends it at once, with no chance to tidy up.</summary>
+    public void Kill() => _process.Kill();
+
     public void Dispose()
     {
-        _process.Kill();
+        Kill();
         _process.Dispose();
+    }
+
+    private string ReadLog()
+    {
+        var (reader, log) = (_process.StandardError, new StringBuilder());
+        while (reader.ReadLine() is { } line)
+        {
+            log.Append(line).Append('\n');
+            _onLogLine?.Invoke(this, line);
+        }
+        return log.ToString();
     }
 
     // The pool's threads may all be busy with tests.

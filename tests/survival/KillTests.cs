@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace GameBox.Tests;
+
+/// <summary>The real program is killed at random moments of the work that changes its files.</summary>
+public class KillTests(ITestOutputHelper report) : SurvivalTest
+{
+    private const int KilledExitCode = 137;
+    private const string Fetched = "Save(1) AnnounceFix() AwaitFixes()";
+
+    // What an earlier run has done, what the doomed run does, and the log lines between which it is killed.
+    private static readonly Dictionary<string, Phase> Phases = new()
+    {
+        ["the first copy"] = new(null, "", "mainapp  Start => CopyAll", "mainapp => CopyAllInitialFiles End"),
+        ["a game's first copy"] = new("Save(1)", "Play()", "farm  Start => CopyAll", "farm => CopyAllInitialFiles End"),
+        ["an update"] = new(
+            "Save(1) Play()", "Catalogue() Engine.Log.Info('Outcome: ' .. Update())", "OpenFile", "Outcome: updated"),
+        ["a hot fix's files"] = new(Fetched, "", "launch finish:mainapp", "ToBeCopied -> ToBeExecuted"),
+        ["a hot fix's command"] = new(Fetched, "", "ToBeCopied -> ToBeExecuted", "SettingAsset"),
+        ["saving"] = new(
+            "Save(1)", "for n = 2, 40 do Save(n) Engine.Log.Info('Saved ' .. n .. '.') end", "Saved 2.", "Saved 40."),
+    };
+
+    public static TheoryData<string> PhaseNames => [.. Phases.Keys];
+
+    [Theory]
+    [MemberData(nameof(PhaseNames))]
+    public void The_next_start_recovers_from_a_kill_during(string name)
+    {
+        var (phase, random) = (Phases[name], new Random(13));
+        if (phase.Before != null)
+            Run(phase.Before);
+        var goBack = Snapshot();
+        var length = Measure(phase);
+        var (kills, late, leftBehind) = (0, 0, new HashSet<string>());
+
+        while (kills < (Soak.IsOn ? 20 : 1))
+        {
+            goBack();
+            var (exitCode, log) = KillAfter(length * random.NextDouble(), phase);
+            Assert.Contains(phase.FirstLine, log);
+            if (log.Contains(phase.LastLine))
+            {
+                // The machine is faster than when the phase was measured.
+                Assert.True(++late < 100, "No kill comes in time.");
+                length *= 0.8;
+                continue;
+            }
+
+            Assert.Equal(KilledExitCode, exitCode);
+            kills++;
+            leftBehind.Add(DescribeData());
+            AssertRecovery(phase, log);
+        }
+        report.WriteLine(
+            $"{name}: {kills} kills within {length.TotalMilliseconds:F0} ms left {leftBehind.Count} different data " +
+            $"folders; {late} more came too late");
+    }
+
+    private TimeSpan Measure(Phase phase)
+    {
+        var watch = new Stopwatch();
+        using var program = Start(phase.Script, (_, line) =>
+        {
+            if (line.Contains(phase.FirstLine) && watch.ElapsedTicks == 0)
+                watch.Start();
+            else if (line.Contains(phase.LastLine))
+                watch.Stop();
+        });
+        Assert.Contains(phase.LastLine, program.Finish().Errors);
+        return watch.Elapsed;
+    }
+
+    private (int ExitCode, string Log) KillAfter(TimeSpan delay, Phase phase)
+    {
+        Thread? killer = null;
+        using var program = Start(phase.Script, (running, line) =>
+        {
+            if (killer != null || !line.Contains(phase.FirstLine))
+                return;
+            killer = new Thread(() =>
+            {
+                // Not a wait for anything: the delay is what chooses the moment.
+                Thread.Sleep(delay);
+                running.Kill();
+            });
+            killer.Start();
+        });
+        var (exitCode, _, log) = program.Finish();
+        killer?.Join();
+        return (exitCode, log);
+    }
+
+    private void AssertRecovery(Phase phase, string log)
+    {
+        var said = Run("print(Catalogue()) print(Saved()) print(Update()) print(Play()) AwaitFixes() print(Fix())");
+
+        Assert.Equal(["catalogue Farm", said[1], "updated", "farm 2"], said[..4]);
+        Assert.Equal(ServersFarm, LocalPack("farm"));
+        Assert.Equal(phase.Before == Fetched ? FixedMainApp : ShippedMainApp, LocalPack("mainapp"));
+
+        // Each file holds the last save that was reported, or the one that was under way.
+        var last = int.Parse(Regex.Matches(log, @"Saved (\d+)").LastOrDefault()?.Groups[1].Value ?? "1");
+        string[] sound = phase.Before == null
+            ? ["none none"]
+            : [$"{last} {last}", $"{last + 1} {last}", $"{last + 1} {last + 1}"];
+        Assert.Contains(said[1], sound);
+
+        if (phase.Before == Fetched)
+            Assert.Equal("fixed", said[4] == "fixed" ? said[4] : Run("print(Fix())")[0]);
+    }
+
+    private string DescribeData() => string.Join(' ', new DirectoryInfo(ProgramData)
+        .GetFiles("*", SearchOption.AllDirectories).Select(file => $"{file.FullName}:{file.Length}").Order());
+
+    private sealed record Phase(string? Before, string Script, string FirstLine, string LastLine);
+}
