@@ -55,7 +55,7 @@ public class ContentPackDownloader
 
     public List<string> FailedDownloads { get; } = [];
 
-    private string StagingFolder => Root + "/.incoming";
+    private string StagingFolder => StagingFolderIn(Root);
 
     public bool Start(string root, List<string>? contentpacks, ResourcesManifest? resources_manifest)
     {
@@ -209,12 +209,17 @@ public class ContentPackDownloader
         }
     }
 
-    private static void Verify(string path, ManifestEntry entry)
+    /// <summary>It exists from the first request until every archive has arrived.</summary>
+    internal static string StagingFolderIn(string root) => root + "/.incoming";
+
+    /// <summary>Why a file is not the archive that the entry describes, or null if it is.</summary>
+    internal static string? FindMismatch(string path, ManifestEntry entry)
     {
         if (new FileInfo(path).Length is var size && size != entry.Size)
-            throw new InvalidDataException($"it has {size} bytes instead of {entry.Size}");
+            return $"it has {size} bytes instead of {entry.Size}";
         if (entry.Crc != 0 && CryptUtils.CRC32FromFile(path) is var crc && crc != entry.Crc)
-            throw new InvalidDataException($"it has the CRC {crc:X} instead of {entry.Crc:X}");
+            return $"it has the CRC {crc:X} instead of {entry.Crc:X}";
+        return null;
     }
 
     private void Install(string name, string file)
@@ -228,7 +233,8 @@ public class ContentPackDownloader
         {
             if (file != name)
                 CryptUtils.DecompressFileLZMA(received, unpacked);
-            Verify(unpacked, entry);
+            if (FindMismatch(unpacked, entry) is { } mismatch)
+                throw new InvalidDataException(mismatch);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Move(unpacked, target, overwrite: true);
         }

@@ -8,6 +8,10 @@ public partial class GameDownloader
     private const int InOldResources = 4;
     private const int InNewResources = 8;
 
+    /// <summary>After half a copy or half an update, the local manifests do not tell what the folder holds.</summary>
+    private bool WasInterrupted =>
+        CopyMark.IsUnfinished(GamePackName) || Directory.Exists(StagingFolder) || File.Exists(DOWNLOADCACHE_FILE_PATH);
+
     public static void _SetDictionaryBit(IDictionary<string, int> dic, string name, int bit) =>
         dic[name] = dic.TryGetValue(name, out var mask) ? mask | bit : bit;
 
@@ -95,8 +99,16 @@ public partial class GameDownloader
             CompareContentPackDifference(toFetch, toDelete, oldMain, newMain, oldResources, newResources);
         else
             toFetch.AddRange(newMain.ArchiveNames.Where(name => !File.Exists(CachedFile(name))));
+        if (WasInterrupted)
+            toFetch.AddRange([.. ArchiveNames(newResources).Except(toFetch).Where(name => Lacks(newResources, name))]);
         return new UpdatePlan(newResources, toFetch, toDelete);
     }
+
+    /// <summary>Whether this is one of the pack's own archives, and the device does not hold that very file.</summary>
+    private bool Lacks(ResourcesManifest manifest, string archive) =>
+        PackFiles.IsSafeName(archive) && archive.StartsWith(GamePackName, StringComparison.OrdinalIgnoreCase) &&
+        manifest.Find(archive) is { } entry &&
+        (!IsOnDevice(archive) || ContentPackDownloader.FindMismatch(LocalFile(archive), entry) != null);
 
     private bool IsOnDevice(string archive) => File.Exists(LocalFile(archive));
 

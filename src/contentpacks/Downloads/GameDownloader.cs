@@ -50,6 +50,10 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
         _ => 0,
     };
 
+    private string PackFolder => Common.Folder(Common.PATH, GamePackName);
+
+    private string StagingFolder => ContentPackDownloader.StagingFolderIn(PackFolder);
+
     private string CacheFolder => Common.Folder(Common.CACHE_PATH, GamePackName);
 
     private string DOWNLOADCACHE_FILE_PATH => CachedFile(PackFiles.DownloadCache);
@@ -168,8 +172,7 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
         }
 
         Log.Info("--> download_files count: " + toFetch.Count);
-        var packFolder = Common.Folder(Common.PATH, GamePackName);
-        yield return FetchArchives(packFolder, toFetch, manifest, current_url_ + " failed!");
+        yield return FetchArchives(PackFolder, toFetch, manifest, current_url_ + " failed!");
     }
 
     private IEnumerator DeleteArchives(List<string> archives)
@@ -203,6 +206,10 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             AtomicFile.Copy(source, target);
         }
+
+        // Whatever was left half done before, the pack is whole now.
+        PackFiles.DeleteFolder(StagingFolder);
+        CopyMark.Finish(GamePackName);
         yield return null;
     }
 

@@ -26,6 +26,8 @@ public partial class BackgroundResManager
         /// <summary>A step failed. It keeps the task from being deployed until the archive has unpacked well.</summary>
         public bool isErrorExist;
 
+        private bool _wasFoundDamaged;
+
         [JsonIgnore]
         public TaskState state
         {
@@ -97,7 +99,17 @@ public partial class BackgroundResManager
                 return;
 
             PackFiles.DeleteFolder(StagingFolder);
-            ZipHelper.UnzipFile(FileFullName, StagingFolder);
+            try
+            {
+                ZipHelper.UnzipFile(FileFullName, StagingFolder);
+            }
+            catch (InvalidDataException) when (!_wasFoundDamaged)
+            {
+                // It may have been damaged on the way. Only once in a run, in case the server's own copy is bad.
+                _wasFoundDamaged = true;
+                state = TaskState.ToBeDownloaded;
+                throw;
+            }
             isErrorExist = false;
             state = TaskState.ToBeCopied;
         });

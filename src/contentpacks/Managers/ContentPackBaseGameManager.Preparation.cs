@@ -37,7 +37,7 @@ public abstract partial class ContentPackBaseGameManager<T>
     public virtual IEnumerator CopyAllInitialFiles(ResourcesManifest? current, bool isSkipContentPack)
     {
         Log.Info(GamePackName + "  Start => CopyAllInitialFiles");
-        MarkCopyFinished(false);
+        CopyMark.Begin(Pack);
         foreach (var file in Common.MAIN_CONFIG_NAME_ARRAY)
             yield return Common.StartCopyInitialFile(file, Pack);
         if (File.Exists(Common.GetInitialFileFullName(PackFiles.ResourcesPackages, Pack)))
@@ -50,7 +50,7 @@ public abstract partial class ContentPackBaseGameManager<T>
         }
         if (isSkipContentPack || !SettingReader.DataSheet.IsNeedHotFix)
         {
-            MarkCopyFinished(true);
+            CopyMark.Finish(Pack);
             yield break;
         }
 
@@ -67,7 +67,7 @@ public abstract partial class ContentPackBaseGameManager<T>
         }
 
         PreferenceStore.SetString(CopiedVersionKey, App.Version);
-        MarkCopyFinished(true);
+        CopyMark.Finish(Pack);
         Log.Info(GamePackName + " => CopyAllInitialFiles End");
     }
 
@@ -133,7 +133,7 @@ public abstract partial class ContentPackBaseGameManager<T>
         if (have < offered)
             return Due($"COPY TRUE: Current Version smaller than Resource Version :{have}  <  {offered}");
 
-        if (have == offered && PreferenceStore.GetInt(IsCopiedAllInitialFilesKey, 1) == 0)
+        if (have == offered && CopyMark.IsUnfinished(Pack))
         {
             return Due($"COPY TRUE: Current Version == Resource Version :{have}  ==  {offered}" +
                 $"     {IsCopiedAllInitialFilesKey}:0");
@@ -151,13 +151,6 @@ public abstract partial class ContentPackBaseGameManager<T>
             Log.Info(GamePackName + "  " + reason);
             return true;
         }
-    }
-
-    /// <summary>Saved at once: the mark is what tells the next start that a copy was cut short.</summary>
-    private void MarkCopyFinished(bool finished)
-    {
-        PreferenceStore.SetInt(IsCopiedAllInitialFilesKey, finished ? 1 : 0);
-        PreferenceStore.Save();
     }
 
     private List<string> OwnArchives(ResourcesManifest? manifest)

@@ -43,7 +43,7 @@ public abstract partial class ContentPackBaseGameManager<T> : ActorSingleton<T>
 
     public string IsCacheClearedKey => "IsCleared_" + App.Version;
 
-    public string IsCopiedAllInitialFilesKey => GamePackName + "_CopyAllInitialFiles_IsFinished";
+    public string IsCopiedAllInitialFilesKey => CopyMark.Key(GamePackName);
 
     public string CopiedVersionKey => "Copied_Version_" + GamePackName;
 

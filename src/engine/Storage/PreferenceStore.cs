@@ -21,7 +21,7 @@ public static class PreferenceStore
     private static Dictionary<string, Preference>? s_values;
     private static bool s_changed;
 
-    static PreferenceStore() => App.Ended += Save;
+    static PreferenceStore() => App.Ended += () => Save();
 
     private static string FilePath => Path.Join(StorageRoots.Persistent, FileName);
 
@@ -49,11 +49,13 @@ public static class PreferenceStore
         Values.Clear();
     }
 
-    /// <summary>Writes pending changes. A failure is logged, and the changes stay pending for the next call.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes pending changes. A failure is logged and answers false, and the changes stay pending for the next call.
+    /// </summary>
+    public static bool Save()
     {
         if (!s_changed)
-            return;
+            return true;
         try
         {
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values, Format));
@@ -63,6 +65,7 @@ public static class PreferenceStore
         {
             Log.Error($"The preferences could not be saved to {FilePath}: {error.Message}");
         }
+        return !s_changed;
     }
 
     private static void Set(string key, Preference value)
