@@ -1,3 +1,6 @@
+using GameBox.ContentPacks;
+using static GameBox.ContentPacks.emErrorCode;
+
 namespace GameBox.Tests;
 
 /// <summary>
@@ -28,19 +31,31 @@ public class BadDiskTests : SurvivalTest
     }
 
     [Theory]
-    [InlineData("Cache/farm", Obstacle.File, "DownloadMainConfigFileFailed")]
-    [InlineData("farm/.incoming/farm/art5.archive.7z.download", Obstacle.FullDisk, "DownloadContentPackFailed")]
-    [InlineData("farm/.incoming/farm/art5.archive.tmp", Obstacle.FullDisk, "DownloadContentPackFailed")]
-    [InlineData("farm/ContentPack.tmp", Obstacle.FullDisk, "DownloadMainConfigFileFailed")]
-    public void An_update_fails_with_a_code_and_the_retry_completes_it(string path, Obstacle obstacle, string code)
+    [InlineData("Cache/farm", Obstacle.File, DownloadMainConfigFileFailed)]
+    [InlineData("farm/.incoming/farm/art5.archive.7z.download", Obstacle.FullDisk, DownloadContentPackFailed)]
+    [InlineData("farm/.incoming/farm/art5.archive.tmp", Obstacle.FullDisk, DownloadContentPackFailed)]
+    [InlineData("farm/ContentPack.tmp", Obstacle.FullDisk, DownloadMainConfigFileFailed)]
+    public void An_update_fails_with_a_code_and_the_retry_completes_it(
+        string path, Obstacle obstacle, emErrorCode code)
     {
         Run("Play()");
 
         var clear = Block("ContentPack/" + path, obstacle);
-        Assert.Equal(["error " + code], Run("Catalogue() print(Update())"));
+        Assert.Equal([$"error {code:D}"], Run("Catalogue() print(Update())"));
         clear();
 
         Assert.Equal(["updated", "farm 2"], Run("Catalogue() print(Update()) print(Play())"));
+        Assert.Equal(ServersFarm, LocalPack("farm"));
+    }
+
+    [Fact]
+    public void An_update_makes_up_for_what_a_failed_copy_left_out()
+    {
+        Block("ContentPack/farm/ResourcesPackage.cfg.tmp", Obstacle.FullDisk);
+
+        var said = Run("Catalogue() print(Play()) print(Update()) print(Play())");
+
+        Assert.Equal([$"error {LoadMainManifestFailed:D}", "updated", "farm 2"], said);
         Assert.Equal(ServersFarm, LocalPack("farm"));
     }
 
@@ -68,7 +83,7 @@ public class BadDiskTests : SurvivalTest
         Run("");
 
         var clear = Block("preferences.json.tmp", Obstacle.Folder);
-        Assert.Equal(["error LoadMainManifestFailed"], Run("print(Play())"));
+        Assert.Equal([$"error {LoadMainManifestFailed:D}"], Run("print(Play())"));
         clear();
 
         Assert.Empty(LocalPack("farm"));

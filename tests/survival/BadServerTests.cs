@@ -1,3 +1,5 @@
+using GameBox.ContentPacks;
+using static GameBox.ContentPacks.emErrorCode;
 using static GameBox.Tests.LoopbackServer;
 
 namespace GameBox.Tests;
@@ -20,10 +22,11 @@ public class BadServerTests : SurvivalTest
     private static IEnumerable<string> ChosenFaults => WaysToFail.Keys.SkipLast(Soak.IsOn ? 0 : 2);
 
     [Theory]
-    [InlineData("ResourcesManifest.cfg", "DownloadMainConfigFileFailed", "LoadNewResourcesManiFestFailed")]
-    [InlineData("ContentPack", "DownloadMainConfigFileFailed", "LoadNewMainManifestFailed")]
-    [InlineData("farm/art5.archive.7z", "DownloadContentPackFailed", "DownloadContentPackFailed")]
-    public void An_update_fails_with_a_code_and_the_retry_completes_it(string file, string undelivered, string damaged)
+    [InlineData("ResourcesManifest.cfg", DownloadMainConfigFileFailed, LoadNewResourcesManiFestFailed)]
+    [InlineData("ContentPack", DownloadMainConfigFileFailed, LoadNewMainManifestFailed)]
+    [InlineData("farm/art5.archive.7z", DownloadContentPackFailed, DownloadContentPackFailed)]
+    public void An_update_fails_with_a_code_and_the_retry_completes_it(
+        string file, emErrorCode undelivered, emErrorCode damaged)
     {
         Run("Play()");
         var goBack = Snapshot();
@@ -35,7 +38,7 @@ public class BadServerTests : SurvivalTest
             var said = Run("Catalogue() print(Update()) print(Update()) print(Play())");
 
             var code = fault is "corrupt" or "a page in its place" ? damaged : undelivered;
-            Assert.Equal([fault, "error " + code, "updated", "farm 2"], [fault, .. said]);
+            Assert.Equal([fault, $"error {code:D}", "updated", "farm 2"], [fault, .. said]);
             Assert.Equal(ServersFarm, LocalPack("farm"));
         }
     }
@@ -71,14 +74,24 @@ public class BadServerTests : SurvivalTest
     }
 
     [Fact]
-    public void What_a_failed_update_fetched_is_fetched_again_once_the_shipped_copy_has_replaced_it()
+    public void What_a_failed_first_download_fetched_is_fetched_again_once_the_shipped_copy_has_replaced_it()
     {
-        Run("Play()");
         FailOnce(FarmOnServer + "farm/art5.archive.7z", "404");
-        Run("Catalogue() Update()");
-        Directory.Delete(OnDevice("ContentPack/farm"), recursive: true);
 
-        Assert.Equal(["farm 1", "updated", "farm 2"], Run("Catalogue() print(Play()) print(Update()) print(Play())"));
+        var said = Run("Catalogue() Update() print(Play()) print(Update()) print(Play())");
+
+        Assert.Equal(["farm 1", "updated", "farm 2"], said);
+        Assert.Equal(ServersFarm, LocalPack("farm"));
+    }
+
+    [Fact]
+    public void Nothing_stays_of_half_an_update_that_the_server_has_withdrawn()
+    {
+        FailOnce(FarmOnServer + "farm/art5.archive.7z", "404");
+        Run("Catalogue() Play() Update()");
+        RollBack();
+
+        Assert.Equal(["updated", "farm 3"], Run("Catalogue() print(Update()) print(Play())"));
         Assert.Equal(ServersFarm, LocalPack("farm"));
     }
 

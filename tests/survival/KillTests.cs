@@ -17,6 +17,7 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
         ["a game's first copy"] = new("Save(1)", "Play()", "farm  Start => CopyAll", "farm => CopyAllInitialFiles End"),
         ["an update"] = new(
             "Save(1) Play()", "Catalogue() Engine.Log.Info('Outcome: ' .. Update())", "OpenFile", "Outcome: updated"),
+        ["a hot fix's download"] = new("Save(1)", "AnnounceFix() AwaitFixes()", "OpenFile", "-> ToBeCopied"),
         ["a hot fix's files"] = new(Fetched, "", "launch finish:mainapp", "ToBeCopied -> ToBeExecuted"),
         ["a hot fix's command"] = new(Fetched, "", "ToBeCopied -> ToBeExecuted", "SettingAsset"),
         ["saving"] = new(
@@ -36,6 +37,7 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
         var length = Measure(phase);
         var (kills, late, leftBehind) = (0, 0, new HashSet<string>());
 
+        // The length follows the machine's load: a late kill shortens it, and one in time stretches it towards the end.
         while (kills < (Soak.IsOn ? 20 : 1))
         {
             goBack();
@@ -43,7 +45,6 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
             Assert.Contains(phase.FirstLine, log);
             if (log.Contains(phase.LastLine))
             {
-                // The machine is faster than when the phase was measured.
                 Assert.True(++late < 100, "No kill comes in time.");
                 length *= 0.8;
                 continue;
@@ -51,12 +52,15 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
 
             Assert.Equal(KilledExitCode, exitCode);
             kills++;
+            length *= 1.05;
             leftBehind.Add(DescribeData());
             AssertRecovery(phase, log);
+            if (name.StartsWith("a hot fix", StringComparison.Ordinal))
+                AssertFixIsFinished();
         }
         report.WriteLine(
-            $"{name}: {kills} kills within {length.TotalMilliseconds:F0} ms left {leftBehind.Count} different data " +
-            $"folders; {late} more came too late");
+            $"{name}: {kills} kills within about {length.TotalMilliseconds:F0} ms left {leftBehind.Count} different " +
+            $"data folders; {late} more came too late");
     }
 
     private TimeSpan Measure(Phase phase)
@@ -95,9 +99,9 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
 
     private void AssertRecovery(Phase phase, string log)
     {
-        var said = Run("print(Catalogue()) print(Saved()) print(Update()) print(Play()) AwaitFixes() print(Fix())");
+        var said = Run("print(Catalogue()) print(Saved()) print(Update()) print(Play())");
 
-        Assert.Equal(["catalogue Farm", said[1], "updated", "farm 2"], said[..4]);
+        Assert.Equal(["catalogue Farm", said[1], "updated", "farm 2"], said);
         Assert.Equal(ServersFarm, LocalPack("farm"));
         Assert.Equal(phase.Before == Fetched ? FixedMainApp : ShippedMainApp, LocalPack("mainapp"));
 
@@ -107,9 +111,14 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
             ? ["none none"]
             : [$"{last} {last}", $"{last + 1} {last}", $"{last + 1} {last + 1}"];
         Assert.Contains(said[1], sound);
+    }
 
-        if (phase.Before == Fetched)
-            Assert.Equal("fixed", said[4] == "fixed" ? said[4] : Run("print(Fix())")[0]);
+    // A fix that lost its place is fetched anew, and deployed at the start after that.
+    private void AssertFixIsFinished()
+    {
+        if (Run("AnnounceFix() AwaitFixes() print(Fix())") is not ["fixed"])
+            Assert.Equal(["fixed"], Run("print(Fix())"));
+        Assert.Equal(FixedMainApp, LocalPack("mainapp"));
     }
 
     private string DescribeData() => string.Join(' ', new DirectoryInfo(ProgramData)

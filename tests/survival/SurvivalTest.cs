@@ -61,7 +61,11 @@ public abstract class SurvivalTest : AppTest
             fixes.Run()
         end
 
-        function AwaitFixes() await(function() return not fixes.Instance:HasTaskToRun() end) end
+        -- The task list is saved a few frames after a task's last step.
+        function AwaitFixes()
+            await(function() return not fixes.Instance:HasTaskToRun() end)
+            for frame = 1, 10 do coroutine.yield() end
+        end
 
         function NoteFix()
             preferences.SetString("fix", "fixed")
@@ -91,13 +95,15 @@ public abstract class SurvivalTest : AppTest
         """;
 
     private readonly Random _noise = new(1);
+    private readonly (string, string?)[] _firstArt;
 
     protected SurvivalTest()
     {
+        _firstArt = Art("Game/Farm", ..Archives);
         ShipApp(
         [
             ("MainApp/LuaScripts/GameMain.lua", GameMain), .. Art("MainApp", ..Archives),
-            .. Farm(version: 1), .. Art("Game/Farm", ..Archives),
+            .. Farm(version: 1), .. _firstArt,
         ]);
         ShippedMainApp = Digests(Path.Join(StorageRoots.Shipped, "ContentPack/mainapp"));
 
@@ -107,8 +113,7 @@ public abstract class SurvivalTest : AppTest
             .. Farm(version: 2), ("Game/Farm/art0/noise.txt", null), .. Art("Game/Farm", 2..(Archives + 2)),
         ]);
         FixedMainApp = PublishFix();
-        ServersFarm = UnpackFarm();
-        File.Copy(Path.Join(ServerTree, "summary.json"), Path.Join(ServerTree, "summary"));
+        ServersFarm = PublishFarm(version: 2);
 
         AtEnd(Server.Dispose);
         Server.ServeFolder(ServerTree);
@@ -121,7 +126,7 @@ public abstract class SurvivalTest : AppTest
 
     protected string[] FixedMainApp { get; }
 
-    protected string[] ServersFarm { get; }
+    protected string[] ServersFarm { get; private set; }
 
     /// <summary>A path in the program's persistent folder.</summary>
     protected string OnDevice(string path) => Path.Join(ProgramData, "persistent", path);
@@ -137,6 +142,13 @@ public abstract class SurvivalTest : AppTest
     protected static void UseServer(string address) => Ship("settingasset.json", $$"""
         { "IsLogEnabled": true, "IsUsingServer": true, "Services": { "Summary": "{{address}}" } }
         """);
+
+    /// <summary>The server withdraws version 2: its version 3 has the art of version 1.</summary>
+    protected void RollBack()
+    {
+        BuildPacks([.. Farm(version: 3), .. _firstArt]);
+        ServersFarm = PublishFarm(version: 3);
+    }
 
     /// <summary>Notes what the data folder holds now, and gives the way back to that.</summary>
     protected Action Snapshot()
@@ -187,10 +199,12 @@ public abstract class SurvivalTest : AppTest
         return [.. manifests.Concat(Digests(pack)).Order(StringComparer.Ordinal)];
     }
 
-    private string[] UnpackFarm()
+    private string[] PublishFarm(int version)
     {
-        var plain = Path.Join(Folder, "farm");
-        SystemTool.Run(Folder, "cp", "-R", ServerTree + FarmOnServer, plain);
+        File.Copy(Path.Join(ServerTree, "summary.json"), Path.Join(ServerTree, "summary"), overwrite: true);
+
+        var plain = Path.Join(Folder, $"farm{version}");
+        SystemTool.Run(Folder, "cp", "-R", $"{ServerTree}/game/Farm/{version}/ContentPack", plain);
         var compressed = Directory.GetFiles(plain, "*.7z", SearchOption.AllDirectories);
         SystemTool.Run(Folder, "xz", ["--decompress", "--format=lzma", "--suffix=.7z", .. compressed]);
         return Digests(plain);
