@@ -21,7 +21,7 @@ end
 
 -- In a routine: hints at a stroke across the sheet, and follows the one that the child makes.
 function Sheet:AwaitStroke(onMove)
-    local middle, reach = self.painter.Transform.Position, Engine.Vector3(1.8, 0.5, 0)
+    local middle, reach = self.painter.Transform.Position, Engine.Vector3(1.8, -0.8, 0)
     Playground.HintDrag(middle - reach, middle + reach)
     Playground.AwaitStroke(onMove)
     self.painter:EndDraw()
