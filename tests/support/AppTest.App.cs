@@ -98,7 +98,12 @@ public abstract partial class AppTest
     {
         const string prelude = "local function await(condition) while not condition() do coroutine.yield() end end ";
         using var program = StartProgram(prelude + script, ["--headless", "--size", size], sampleBox: sampleBox);
+        return AssertEndsWell(program, expectFaults);
+    }
 
+    /// <summary>Waits for the program to end, checks its exit code and its log, and answers its unread lines.</summary>
+    protected static string[] AssertEndsWell(ChildProcess program, bool expectFaults = false)
+    {
         var (exitCode, output, log) = program.Finish();
 
         var hasFaults = log.Split('\n')

@@ -88,7 +88,7 @@ function Catalogue:Play(game)
     game:Play()
 end
 
--- This comes also when the pack could not be opened. Downloading it again mends it.
+-- This comes also when the pack could not be opened. The child is then offered its download.
 function Catalogue:OnGameStarted()
     if not self.starting or not Packs.ContentPackSubGameManager.Instance.IsFailed then return end
     Sounds.Play("oops")
