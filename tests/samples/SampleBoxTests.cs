@@ -1,4 +1,3 @@
-using GameBox.Desktop;
 using GameBox.Engine;
 using GameBox.Foundation;
 using GameBox.Panels;
@@ -64,7 +63,7 @@ public class SampleBoxTests : PlayThroughTest
 
         TapOn("Zoo/Float/Card");
         StepUntil(() => SceneNode.Find("Failed/Retry") != null);
-        AppWiring.UseLocalServices(ServePacks().Address);
+        GoOnline();
         TapOn("Failed/Retry");
         TapOn("Offer/Pulse/Download");
         GoHomeFrom("Zoo1");
@@ -129,10 +128,13 @@ public class SampleBoxTests : PlayThroughTest
     private void ShipBox() =>
         ShipApp([.. SampleSources("MainApp", "Shipped"), .. TinyGame("Farm", 1), .. TinyGame("Zoo", 1)]);
 
+    private void GoOnline() =>
+        ServiceSettings.Current.Summary = ServiceSettings.Current.TestSummary = ServePacks().Address;
+
     private void OpenCatalogue(bool isOnline = true)
     {
         if (isOnline)
-            AppWiring.UseLocalServices(ServePacks().Address);
+            GoOnline();
         Assert.True(Launch());
         Await("Catalogue/Room");
     }

@@ -19,9 +19,9 @@ local function node(path)
 end
 
 local function pointOf(thing)
-    local canvas = thing:GetComponentInParent(Engine.UiCanvas)
+    local canvas = thing:GetComponentUpward(Engine.UiCanvas)
     local position = thing.Transform.Position
-    if not canvas or canvas.EventCamera then position = Engine.Camera.Main:WorldToScreen(position) end
+    if not canvas or canvas.ViewingCamera then position = Engine.Camera.Main:WorldToScreen(position) end
     return Engine.Vector2(position.x // 1, position.y // 1)
 end
 
