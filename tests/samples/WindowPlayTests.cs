@@ -4,7 +4,7 @@ namespace GameBox.Tests;
 public class WindowPlayTests : AppTest
 {
     [Fact]
-    public void A_first_visit_downloads_and_finishes_a_game_and_the_next_visit_remembers_it()
+    public void A_first_visit_downloads_and_finishes_a_game_and_a_second_in_Chinese_remembers_it()
     {
         using var screen = new VirtualScreen(800, 450, Folder);
         var player = File.ReadAllText(RepositoryPath("tests/samples/WindowPlayer.lua"));
@@ -15,10 +15,12 @@ public class WindowPlayTests : AppTest
         screen.CloseWindow("GameBox");
 
         AssertEndsWell(program);
-        Assert.Equal(["10\ttrue\tfalse"], RunProgram("""
+        File.WriteAllText(Path.Join(ProgramData, "phone.json"), """{ "Language": "chinese" }""");
+        Assert.Equal(["10\ttrue\tfalse\t拼图"], RunProgram("""
             await(function() return Engine.SceneNode.Find("Catalogue") end)
             local find = require("Library").Find
-            print(require("Wallet").Coins(), find("Puzzle"):IsInstalled(), find("DressUp"):IsInstalled())
+            local puzzle, dressUp = find("Puzzle"), find("DressUp")
+            print(require("Wallet").Coins(), puzzle:IsInstalled(), dressUp:IsInstalled(), puzzle.title)
             """, sampleBox: true));
     }
 }

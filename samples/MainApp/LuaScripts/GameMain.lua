@@ -2,6 +2,8 @@
 GameMain = {}
 
 function GameMain.Start()
+    -- Takes over the store channel's language, in which the summary is then asked for.
+    Host.LocalizeUtil.SetLanuage()
     Host.GameManager.Instance.localGameStateInfo = Host.LocalGameStateInfo.Instance
 end
 
