@@ -54,11 +54,16 @@ end
 
 local function fillTrain(round)
     for _, piece in pairs(node(round .. "/Pieces").Transform.Children) do
-        await(piece.Name .. " to be offered", function() return piece:GetComponent(Host.SpriteDrag).Enabled end)
+        local drag = piece:GetComponent(Host.SpriteDrag)
+        await(piece.Name .. " to be offered", function() return drag.Enabled end)
         local from, to = pointOf(piece), pointOf(node(round .. "/Train/" .. piece.Name))
         moveTo(from)
         setButton(true)
-        for step = 1, 4 do moveTo(from + (to - from) * (step / 4)) end
+        moveTo(from + Engine.Vector2(0, 12))
+        await(piece.Name .. " to be picked up", function() return drag.isDragging end)
+        moveTo(to)
+        -- A piece trails behind the mouse.
+        await(piece.Name .. " to catch up", function() return Engine.Vector2.Distance(pointOf(piece), to) < 30 end)
         setButton(false)
         await(piece.Name .. " to be aboard", function() return piece.Parent.Name == "Train" end)
     end
