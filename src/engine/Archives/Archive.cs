@@ -24,8 +24,6 @@ public sealed class Archive : EngineObject
     public string[] AssetNames =>
         [.. _files.Where(file => !IsScene(file)).Select(file => file.Path.ToLowerInvariant())];
 
-    public string[] ScenePaths => [.. _files.Where(IsScene).Select(file => file.Path)];
-
     /// <summary>The first blueprint, or else the first asset of any kind.</summary>
     public EngineObject? MainAsset =>
         Load(_files.Find(file => file.CanGive(typeof(SceneNode))) ?? _files.FirstOrDefault(), typeof(EngineObject));

@@ -14,8 +14,6 @@ public static class Input
 
     static Input() => MainLoop.Join(LoopPhase.Input, BeginFrame);
 
-    public static bool IsTouchSupported => true;
-
     public static int TouchCount => Current.Count;
 
     /// <summary>Oldest first.</summary>

@@ -21,14 +21,12 @@ public sealed class Routine : IWaitable
 
     internal Routine(IEnumerator body, Component? owner, string? name)
     {
-        (Body, _owner, Name) = (body, owner, name);
+        (_owner, Name) = (owner, name);
         _calls.Push(body);
     }
 
     /// <summary>True once the routine has ended, failed or been stopped.</summary>
     public bool IsDone { get; private set; }
-
-    internal IEnumerator Body { get; }
 
     internal string? Name { get; }
 

@@ -16,8 +16,6 @@ internal static class TimedCalls
             call.IsOver |= call.Matches(owner, name);
     }
 
-    public static bool IsPending(EngineObject owner, string? name) => Pending.Exists(call => call.Matches(owner, name));
-
     public static void RunDue()
     {
         Pending.RemoveAll(static call => call.IsOver || call.Owner.IsDestroyed);

@@ -16,8 +16,6 @@ public abstract partial class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopRoutine(IEnumerator body) => StopRoutines(routine => routine.Body == body);
-
     public void StopRoutine(string method) => StopRoutines(routine => routine.Name == method);
 
     public void StopAllRoutines() => StopRoutines(static _ => true);
@@ -36,8 +34,6 @@ public abstract partial class Component
 
     /// <summary>Cancels the timed calls of one method, or all of them.</summary>
     public void CancelCalls(string? method = null) => TimedCalls.Cancel(this, method);
-
-    public bool HasPendingCall(string? method = null) => TimedCalls.IsPending(this, method);
 
     internal void Forget(Routine routine) => _routines?.Remove(routine);
 

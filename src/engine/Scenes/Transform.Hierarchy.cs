@@ -55,8 +55,6 @@ public sealed partial class Transform
 
     public void MakeFirstSibling() => SiblingIndex = 0;
 
-    public void MakeLastSibling() => SiblingIndex = int.MaxValue;
-
     /// <summary>Makes the node the last child of <paramref name="parent"/>, or a root of its scene.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {

@@ -108,9 +108,6 @@ public sealed partial class Transform : Component
     /// <summary>Turns a direction into the world's frame; its length stays.</summary>
     public Vector3 DirectionToWorld(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    public Vector3 DirectionToLocal(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
     /// <summary>Moves along the node's own axes, or along the world's.</summary>
     public void Translate(Vector3 offset, bool inWorld = false) =>
         Position += inWorld ? offset : DirectionToWorld(offset);

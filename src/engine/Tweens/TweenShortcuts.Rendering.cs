@@ -8,9 +8,6 @@ public static partial class TweenShortcuts
     public static Tween TweenFade(this SpriteRenderer sprite, float alpha, float duration) =>
         Fade(sprite, () => sprite.Color, value => sprite.Color = value, alpha, duration);
 
-    public static Tween TweenColor(this Material material, Color color, float duration) =>
-        Tweens.Value(() => material.Color, value => material.Color = value, color, duration).WithTarget(material);
-
     public static Tween TweenFade(this Material material, float alpha, float duration) =>
         Fade(material, () => material.Color, value => material.Color = value, alpha, duration);
 

@@ -76,8 +76,6 @@ public class WebRequest(string url, byte[]? body = null) : Operation, IDisposabl
         _headers[name] = value;
     }
 
-    public string? GetResponseHeader(string name) => Answer.Headers?.GetValueOrDefault(name);
-
     /// <summary>
     /// A new texture from a PNG or JPEG answer; null if the request failed or brought something else.
     /// </summary>
