@@ -9,8 +9,12 @@ internal sealed class NotationParser
 {
     private const char End = '\0';
 
+    // Brackets and indented lines are read by recursion, and a stack that overflows would end the process.
+    private const int DeepestNesting = 100;
+
     private readonly string _text;
     private int _at;
+    private int _openBrackets;
     private Place _place;
 
     private NotationParser(string text, Place start) => (_text, _place) = (text.ReplaceLineEndings("\n"), start);
@@ -30,6 +34,7 @@ internal sealed class NotationParser
         {
             if (indent > open.Peek().Indent && open.Peek().Statements is [.., var parent])
                 open.Push((indent, parent.Children));
+            CheckNesting(open.Count);
             while (indent < open.Peek().Indent)
                 open.Pop();
             if (indent != open.Peek().Indent)
@@ -131,6 +136,7 @@ internal sealed class NotationParser
     {
         var place = _place;
         var opener = _text[_at++];
+        CheckNesting(++_openBrackets);
         var items = new List<Value>();
         var fields = new List<Field>();
         for (SkipSpace(acrossLines: true); Next != closer; SkipSpace(acrossLines: true))
@@ -143,12 +149,19 @@ internal sealed class NotationParser
                 ReadItem(items, fields, inBrackets: true);
         }
         _at++;
+        _openBrackets--;
 
         if (kind == ValueKind.Record && items.Count > 0)
             throw items[0].Place.Error($"expected name=value, but found {items[0]}");
         if (kind == ValueKind.List && fields.Count > 0)
             throw place.Error($"this {opener} is not closed before {fields[0].Name}=; names go between {{ and }}");
         return new Value(kind, "", place) { Items = items, Fields = fields };
+    }
+
+    private void CheckNesting(int depth)
+    {
+        if (depth > DeepestNesting)
+            throw _place.Error($"this is nested more than {DeepestNesting} deep");
     }
 
     private string ReadWord()
