@@ -137,7 +137,9 @@ public sealed class Texture2D : Texture
         surface.Bind();
         Gpu.ReadBacks++;
         Gpu.Gl.PixelStore(PixelStoreParameter.PackRowLength, Width);
-        fixed (ByteColor* first = pixels[((read.Y + shiftY) * Width + read.X + shiftX)..])
+        // Sliced to the last pixel that the device writes, so that the bounds check covers them all.
+        var start = (read.Y + shiftY) * Width + read.X + shiftX;
+        fixed (ByteColor* first = pixels.Slice(start, (read.Height - 1) * Width + read.Width))
         {
             Gpu.Gl.ReadPixels(
                 read.X, read.Y, (uint)read.Width, (uint)read.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
