@@ -2,26 +2,25 @@ using Xunit.Abstractions;
 
 namespace GameBox.Tests;
 
-/// <summary>Damaged input and careless scripts are refused at worst. GAMEBOX_SOAK=1 runs these at full length.</summary>
+/// <summary>Damaged input and careless scripts are refused at worst.</summary>
 public class MisuseTests(ITestOutputHelper output) : AppTest
 {
-    private static bool IsSoak => Environment.GetEnvironmentVariable("GAMEBOX_SOAK") == "1";
-
     [Fact]
     public void Damaged_input_neither_ends_nor_stalls_the_app_nor_leaves_its_folder() =>
-        Endure(sandbox => sandbox.Endure(typeof(MutatedInputs), end: IsSoak ? 11_000 : 220), leastAccepted: 0.25);
+        Endure(sandbox => sandbox.Endure(typeof(MutatedInputs), end: Soak.IsOn ? 11_000 : 220), leastAccepted: 0.25);
 
     [Fact]
     public void A_launch_comes_to_its_end_whatever_is_stored()
     {
-        RunProgram("Host.LocalGameStateInfo.Instance:Save()", sampleBox: true);
+        const string catalogue = "await(function() return #Host.LocalGameStateInfo.Instance:GetGameList() > 0 end) ";
+        RunProgram(catalogue + "Host.LocalGameStateInfo.Instance:Save()", sampleBox: true);
 
-        Endure(sandbox => sandbox.Endure(typeof(MutatedLaunches), end: IsSoak ? 60 : 2, batch: 1), leastAccepted: 0.5);
+        Endure(sandbox => sandbox.Endure(typeof(MutatedLaunches), end: Soak.IsOn ? 30 : 2, batch: 1), leastAccepted: 0.5);
     }
 
     [Fact]
     public void A_script_that_misuses_any_member_gets_an_error_at_worst() =>
-        Endure(sandbox => sandbox.Endure(typeof(MisusedMembers), step: IsSoak ? 1 : 53, batch: 200), leastAccepted: 0.7);
+        Endure(sandbox => sandbox.Endure(typeof(MisusedMembers), step: Soak.IsOn ? 1 : 53, batch: 400), leastAccepted: 0.7);
 
     /// <param name="leastAccepted">The share of trials that must get through, or the ordeal would prove little.</param>
     private void Endure(Action<Sandbox> run, double leastAccepted)

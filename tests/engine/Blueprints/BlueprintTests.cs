@@ -161,6 +161,11 @@ public class BlueprintTests : AppTest
             "Assets/Test/Test.prefab:" + expected, Assert.Throws<AssetException>(() => Blueprint(text)).Message);
 
     [Fact]
+    public void Endless_nesting_fails_instead_of_overflowing_the_stack() => Assert.EndsWith(
+        "nested more than 100 deep",
+        Assert.Throws<AssetException>(() => Blueprint("node A at=" + new string('[', 1_000_000))).Message);
+
+    [Fact]
     public void A_scene_in_an_open_archive_loads_by_name_with_references_between_its_roots()
     {
         var archive = OpenArchive(("Assets/Game/G/scenes/Meadow.scene", "node Cow\n  Gadget part=&Barn\nnode Barn"));

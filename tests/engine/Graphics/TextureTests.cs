@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using GameBox.Engine;
 using SkiaSharp;
 
@@ -33,6 +35,19 @@ public class TextureTests : AppTest
 
         Assert.Equal((40, 30, PixelLayout.RGB24), (texture.Width, texture.Height, texture.Layout));
         AssertColor(Color.Red, texture.GetPixel(5, 5));
+    }
+
+    [Fact]
+    public void A_small_file_that_claims_a_huge_size_is_refused_before_memory_is_taken()
+    {
+        var png = Texture2D.White.EncodePng();
+        BinaryPrimitives.WriteInt64BigEndian(png.AsSpan(16), 8192L << 32 | 8192);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.HashToUInt32(png.AsSpan(12..29)));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.False(Texture2D.White.Decode(png));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
 
     [Fact]

@@ -32,8 +32,15 @@ public class JsonModelTests
         Assert.StartsWith(message, Assert.Throws<JSONException>(() => new JSONObject(text)).Message);
 
     [Fact]
-    public void Endless_nesting_fails_instead_of_overflowing_the_stack() =>
+    public void Endless_nesting_fails_instead_of_overflowing_the_stack()
+    {
+        var loop = new JSONObject();
+        loop.Put("self", loop);
+
         Assert.Throws<JSONException>(() => new JSONObject("{a:" + new string('[', 1_000_000)));
+        Assert.Throws<JSONException>(() => loop.Write(TextWriter.Null, 0, 0));
+        Assert.Null(loop.ToString());
+    }
 
     [Fact]
     public void Getters_convert_what_they_can_and_name_the_member_otherwise()

@@ -14,7 +14,7 @@ internal sealed class MisusedMembers : Ordeal
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    // (use, type, name, is static, receiver if there is one, arguments...) -> whether it worked, first result
+    // (verb, type or instance, name, values...) -> whether it worked, first result
     private const string Caller = """
         local uses = {
             new = function(target, _, ...) return target(...) end,
@@ -25,8 +25,9 @@ internal sealed class MisusedMembers : Ordeal
             get_Item = function(target, _, key) return target[key] end,
             set_Item = function(target, _, key, value) target[key] = value end,
         }
-        return function(use, ...)
-            local worked, result = pcall(uses[use], ...)
+        return function(use, target, ...)
+            local worked, result = pcall(uses[use], target, ...)
+            pcall(tostring, target)
             return worked, result
         end
         """;
@@ -107,30 +108,6 @@ internal sealed class MisusedMembers : Ordeal
         }
     }
 
-    /// <summary>Answers whether the proper call worked, which shows that the member is really reached.</summary>
-    private bool Misuse(Use use)
-    {
-        Record.Exception(() => File.WriteAllText(Specimens.Word, "{}"));
-        var isReached = Call(use, _ => { });
-        for (var position = 0; position <= use.Parameters.Length; position++)
-        {
-            var at = position;
-            var type = at == 0 ? use.Type : use.Parameters[at - 1];
-            if (at == 0 && use.IsStatic)
-                continue;
-
-            object?[] wrong = at == 0 ? [] : [null, Specimens.Word, 0, -1, 0.5, true, _machine.NewTable(), typeof(Camera)];
-            Call(use, values => values[at] = new SceneNode(Specimens.Word), wrong.Select(Action<object?[]> (value) => values => values[at] = value));
-            if (type.IsValueType || type == typeof(string))
-                continue;
-            Call(use, values => Destroy(values[at]));
-            Call(use, values => MainLoop.Post(() => Destroy(values[at])));
-            if (at > 0 && type.IsAssignableFrom(use.Type) && !use.IsStatic)
-                Call(use, values => values[at] = values[0]);
-        }
-        return isReached;
-    }
-
     private static void Destroy(object? value)
     {
         foreach (var item in value as IList ?? new[] { value })
@@ -140,30 +117,53 @@ internal sealed class MisusedMembers : Ordeal
         }
     }
 
-    /// <summary>Makes one call for each way of spoiling the values, which are the receiver and then the arguments.</summary>
-    private bool Call(Use use, Action<object?[]> spoil, IEnumerable<Action<object?[]>>? more = null) => OnStage(() =>
+    /// <summary>Answers whether the proper call worked, which shows that the member is really reached.</summary>
+    private bool Misuse(Use use)
     {
-        var worked = false;
-        foreach (var change in (more ?? []).Prepend(spoil))
-        {
-            object?[] values = [use.IsStatic ? use.Type : _specimens.Of(use.Type), .. use.Parameters.Select(_specimens.Of)];
-            if (values[0] == null)
-                Say(Note, $"no instance of {use.Type.Name}");
-            change(values);
+        Record.Exception(() => File.WriteAllText(Specimens.Word, "{}"));
+        var isReached = OnStage(() => Call(use, _ => { }));
+        for (var position = use.IsStatic ? 1 : 0; position <= use.Parameters.Length; position++)
+            OnStage(() => WaysToSpoil(use, position).Count(spoil => Call(use, spoil)));
+        return isReached;
+    }
 
-            object?[] self = use is { Verb: "call", IsStatic: false } ? [values[0]] : [];
-            var results = _call.Call([use.Verb, values[0], use.Name, .. self, .. use.TypeArguments, .. values[1..]]);
-            worked = results[0] is true;
-            if (results[1] is IEnumerator routine)
-                MainLoop.Post(() => new SceneNode("Routine").AddComponent<UiCanvasGroup>().StartRoutine(routine));
-            if (results[1] is string error && error.Contains(nameof(OutOfMemoryException)))
-                Say(Fault, error);
-            // Most wrong values never get past the binding, and so leave nothing to draw.
-            if (worked)
-                Step();
+    /// <summary>Each changes one of a call's values: the receiver at position 0, or an argument.</summary>
+    private IEnumerable<Action<object?[]>> WaysToSpoil(Use use, int position)
+    {
+        var type = position == 0 ? use.Type : use.Parameters[position - 1];
+        object?[] strangers =
+            [null, Specimens.Word, 0, -1, 0.5, double.NaN, true, _machine.NewTable(), typeof(Camera), new SceneNode("")];
+        foreach (var stranger in position > 0 || use.Verb == "call" ? strangers : [])
+            yield return values => values[position] = stranger;
+        if (type.IsValueType || type == typeof(string))
+            yield break;
+
+        yield return values => Destroy(values[position]);
+        yield return values => MainLoop.Post(() => Destroy(values[position]));
+        if (position > 0 && !use.IsStatic && type.IsAssignableFrom(use.Type))
+            yield return values => values[position] = values[0];
+    }
+
+    private bool Call(Use use, Action<object?[]> spoil)
+    {
+        var target = use.IsStatic ? use.Type : _specimens.Of(use.Type);
+        if (target == null)
+            Say(Note, $"no instance of {use.Type.Name}");
+        object?[] values = [target, .. use.Parameters.Select(_specimens.Of)];
+        spoil(values);
+
+        object?[] self = use is { Verb: "call", IsStatic: false } ? [values[0]] : [];
+        var results = _call.Call([use.Verb, target, use.Name, .. self, .. use.TypeArguments, .. values[1..]]);
+        if (results[0] is false)
+        {
+            Assert.DoesNotContain(nameof(OutOfMemoryException), (string)results[1]!);
+            return false;
         }
-        return worked;
-    });
+        if (results[1] is IEnumerator routine)
+            new SceneNode("Routine").AddComponent<UiCanvasGroup>().StartRoutine(routine);
+        Step();
+        return true;
+    }
 
     private sealed record Use(string Verb, Type Type, string Name, bool IsStatic, Type[] TypeArguments, Type[] Parameters);
 }

@@ -18,7 +18,7 @@ namespace GameBox.Tests;
 internal sealed class MutatedInputs : Ordeal
 {
     private const long MostBytesAllocated = 400 << 20;
-    private const string Game = "Bubbles";
+    private const string Game = "Farm";
 
     private readonly LoopbackServer _server = new();
     private readonly Archive[] _archives;
@@ -28,16 +28,21 @@ internal sealed class MutatedInputs : Ordeal
     {
         AtEnd(_server.Dispose);
         var files = Directory.GetFiles(StorageRoots.Shipped, "*.archive", SearchOption.AllDirectories).Order();
-        _archives = [BuiltInResources.Archive!, .. files.Select(file => Archive.Open(file)!)];
+        var ogg = MediaFiles.Make(Input + ".ogg", ["sine=d=0.2"], "-fflags", "+bitexact");
+        _archives =
+        [
+            BuiltInResources.Archive!, .. files.Select(file => Archive.Open(file)!), Specimens.OpenOwnArchive(),
+            new("sound", [new("tone.ogg", File.ReadAllBytes(ogg))]),
+        ];
         _png = QuarteredTexture().EncodePng();
         _jpeg = SKImage.FromEncodedData(_png).Encode(SKEncodedImageFormat.Jpeg, 80).ToArray();
-        _lzma = File.ReadAllBytes(Path.Join(ServedPack, "bubbles/scenes.archive.7z"));
+        BuildPacks([.. GameSources(Game), ($"Game/{Game}/art/cow.svg", SquareSvg(8, "red"))]);
+        _lzma = File.ReadAllBytes(Path.Join(ServedPack, "farm/art.archive.7z"));
         MainCamera();
         Screenshot();
     }
 
-    private static string ServedPack =>
-        Path.Join(Directory.GetDirectories(Path.Join(Samples, "server/game", Game))[0], "ContentPack");
+    private string ServedPack => Path.Join(ServerTree, "game", Game, "1/ContentPack");
 
     private static string Input => Path.Join(StorageRoots.Temporary, "input");
 
@@ -89,15 +94,23 @@ internal sealed class MutatedInputs : Ordeal
         return archive != null;
     }
 
-    private bool Blueprints(Mutator mutator) => Show(mutator, AnyFile(mutator, ".prefab", ".prefab", ".scene").Entry);
+    private bool Blueprints(Mutator mutator) => Show(mutator, AnyFile(mutator, ".prefab", ".scene").Entry);
 
     private bool OtherAssets(Mutator mutator) =>
-        Show(mutator, AnyFile(mutator, ".skeleton", ".mat", ".shader", ".font", ".data", ".clip", ".wav").Entry);
+        Show(mutator, AnyFile(mutator, ".skeleton", ".mat", ".shader", ".font", ".data", ".clips", ".wav", ".ogg").Entry);
 
     private bool Show(Mutator mutator, ArchiveEntry good)
     {
         var content = good.Content.ToArray();
-        var entry = good with { Content = good.Path.EndsWith(".wav") ? mutator.Bytes(content) : mutator.Text(content) };
+        var entry = good with
+        {
+            Content = Path.GetExtension(good.Path) switch
+            {
+                ".wav" => mutator.Bytes(content),
+                ".ogg" => mutator.Ogg(content),
+                _ => mutator.Text(content),
+            },
+        };
         File.WriteAllBytes(Input, entry.Content.Span);
         var archive = new Archive("mutated", [entry]);
         var isLoaded = OnStage(() => Use(archive.LoadAsset(entry.Path)));
@@ -117,6 +130,7 @@ internal sealed class MutatedInputs : Ordeal
                 foreach (var animation in data.Animations)
                     Character(data).AnimationState!.Play(0, animation.Name, loop: true);
                 break;
+            case ClipController clips: new SceneNode("Clips").AddComponent<ClipAnimator>().Controller = clips; break;
             case AudioClip clip:
                 var source = new SceneNode("Sound").AddComponent<AudioSource>();
                 source.Clip = clip;
@@ -147,6 +161,8 @@ internal sealed class MutatedInputs : Ordeal
 
         Common.GetContentPackDownloadURLBySubGameFunc = (server, _) => server;
         var update = new SceneNode("Update").AddComponent<GameDownloader>();
+        // A launcher that an earlier trial's blueprint woke may load a scene.
+        update.Node.KeepAcrossScenes();
         update.StartDownload([_server.Url], Game);
         StepUntil(() => update.IsDone);
         update.Node.Destroy();

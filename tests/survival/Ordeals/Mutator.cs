@@ -77,6 +77,25 @@ internal sealed partial class Mutator(int seed)
         return bytes;
     }
 
+    /// <summary>With one page damaged, and a checksum that fits.</summary>
+    public byte[] Ogg(byte[] good)
+    {
+        var start = Pick([.. Enumerable.Range(0, good.Length).Where(at => good.AsSpan(at).StartsWith("OggS"u8))]);
+        var end = good.AsSpan(start + 1).IndexOf("OggS"u8) is var next and >= 0 ? start + 1 + next : good.Length;
+        var page = Bytes(good[start..end]);
+        Array.Resize(ref page, end - start);
+        page.AsSpan(22, 4).Clear();
+        var crc = 0u;
+        foreach (var octet in page)
+        {
+            crc ^= (uint)octet << 24;
+            for (var bit = 0; bit < 8; bit++)
+                crc = crc << 1 ^ (crc >> 31) * 0x04C11DB7;
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(22), crc);
+        return [.. good[..start], .. page, .. good[end..]];
+    }
+
     [GeneratedRegex(@"(?<![\w#.])-?\d+(\.\d+)?")]
     private static partial Regex Number();
 

@@ -87,14 +87,17 @@ internal sealed class Sandbox
         var temporary = Directory.CreateDirectory(Path.Join(scratch, "a/b/c/d")).FullName;
         string[] command =
         [
-            "env", "--chdir", scratch, $"HOME={scratch}", $"TMPDIR={temporary}", $"XDG_CACHE_HOME={scratch}", $"{Mark}=1",
-            "DOTNET_GCHeapHardLimit=0x40000000", "DOTNET_EnableDiagnostics=0", "LP_NUM_THREADS=0",
+            "env", "--chdir", scratch, $"HOME={scratch}", $"TMPDIR={temporary}", $"XDG_CACHE_HOME={scratch}",
+            $"{Mark}=1", "DOTNET_GCHeapHardLimit=0x40000000", "DOTNET_TieredPGO=0", "LP_NUM_THREADS=0",
             // The program collects in the background, which the tests otherwise do not.
             "DOTNET_gcConcurrent=1",
             "dotnet", Path.Join(_folder, "program", "GameBox.Tests.dll"), .. arguments,
         ];
         if (!Environment.IsPrivilegedProcess)
-            return new("bwrap", ["--ro-bind", "/", "/", "--dev", "/dev", "--bind", scratch, scratch, "--die-with-parent", .. command]);
+        {
+            string[] mounts = ["--ro-bind", "/", "/", "--dev", "/dev", "--bind", scratch, scratch];
+            return new("bwrap", [.. mounts, "--unshare-pid", "--proc", "/proc", "--die-with-parent", .. command]);
+        }
         Run("chown", "-R", "65534", scratch);
         return new("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", .. command]);
     }

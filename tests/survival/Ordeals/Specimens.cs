@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using GameBox.Engine;
 using GameBox.Lua;
 
@@ -10,7 +11,7 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
     /// <summary>Every text is this one: as a path it stays inside the working folder, and it is no address.</summary>
     public const string Word = "probe";
 
-    private const int DeepestNesting = 3;
+    private const int DeepestNesting = 4;
 
     private readonly ILookup<Type, MethodBase> _sources = types.Where(type => !type.ContainsGenericParameters)
         .SelectMany(type => type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy))
@@ -19,17 +20,54 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         .ToLookup(method => (method as MethodInfo)?.ReturnType ?? method.DeclaringType!);
 
     private readonly AssetFile[] _files =
-        [.. LoadedAssets.OpenArchives.Append(BuiltInResources.Archive!).SelectMany(archive => archive.Files)];
+    [
+        .. OpenOwnArchive().Files,
+        .. LoadedAssets.OpenArchives.Append(BuiltInResources.Archive!).SelectMany(archive => archive.Files),
+    ];
 
     /// <summary>For each component, the smallest blueprint that sets one up.</summary>
     private ILookup<Type, AssetFile> Blueprints => field ??= _files
         .Where(file => file.Path.EndsWith(AssetKinds.BlueprintEnding)).OrderBy(file => file.Bytes.Length)
         .SelectMany(
-            file => Try(() => file.As<SceneNode>().GetComponentsInChildren<Component>(true)) ?? [],
+            file => Try(() => file.As<SceneNode>().GetComponentsInTree<Component>(true)) ?? [],
             (file, component) => (Type: component.GetType(), File: file))
         .ToLookup(pair => pair.Type, pair => pair.File);
 
     public object? Of(Type type) => Of(Signature.CrossingTypeOf(Nullable.GetUnderlyingType(type) ?? type), 0);
+
+    /// <summary>Assets in which everything is called <see cref="Word"/>, so that look-ups by name succeed.</summary>
+    public static Archive OpenOwnArchive()
+    {
+        (string Ending, string Text)[] files =
+        [
+            (".scene", "node probe"),
+            (".prefab", """
+                node probe
+                  SkeletonAnimator data=@./probe.skeleton animation=probe
+                  ClipAnimator controller=@./probe.clips
+                """),
+            (".clips", """
+                clip probe length=1
+                  drive Transform.LocalScale 0=1 0.02=1.2
+                  event 0.01 probe probe
+                """),
+            (".skeleton", """
+                page probe picture=@./probe.png
+                bone probe
+                slot probe
+                  mesh probe
+                    point (0, 1)
+                    point (1, 1)
+                    point (1, 0) probe=1
+                    face 0 1 2
+                skin probe
+                animation probe
+                  turn probe 0=0 0.02=5
+                """),
+        ];
+        var entries = files.Select(file => new ArchiveEntry($"Assets/{Word}{file.Ending}", Encoding.UTF8.GetBytes(file.Text)));
+        return new Archive(Word, [.. entries, new($"Assets/{Word}.png", new Texture2D(4, 4).EncodePng())]).Publish();
+    }
 
     private static T? Try<T>(Func<T> make)
     {
@@ -55,7 +93,13 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         _ when type == typeof(Vector3) => Vector3.One,
         _ when type == typeof(Quaternion) => Quaternion.Identity,
         _ when type == typeof(Rect) => new Rect(0, 0, 2, 2),
-        _ when type == typeof(Slot) => Of(typeof(Skeleton), 0) is Skeleton skeleton ? skeleton.Slots[0] : null,
+        _ when type == typeof(Archive) => OpenOwnArchive(),
+        _ when type == typeof(SkeletonData) => OpenOwnArchive().LoadAll<SkeletonData>()[0],
+        _ when type == typeof(Routine) => Routine.Start(new object[2].GetEnumerator()),
+        _ when type == typeof(Stream) => new MemoryStream(),
+        _ when type == typeof(TextWriter) => new StringWriter(),
+        _ when type == typeof(TextReader) => new StringReader("[1]"),
+        _ when type == typeof(Encoding) => Encoding.UTF8,
         _ when type == typeof(LuaTable) => machine.NewTable(),
         _ when type == typeof(LuaFunction) || type == typeof(IEnumerator) || type.IsSubclassOf(typeof(Delegate)) =>
             machine.Run("return function() end")[0],
@@ -83,7 +127,7 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
 
         return _sources[type].Where(source => source.IsConstructor && !type.IsAbstract).Select(Invoke).FirstOrDefault()
             ?? _files.Where(file => file.CanGive(type)).Select(file => file.Load(type)).FirstOrDefault()
-            ?? _sources[type].Take(8).Select(Invoke).FirstOrDefault(made => made != null)
+            ?? _sources[type].Take(20).Select(Invoke).FirstOrDefault(made => made != null)
             ?? (type.IsAbstract ? OfAnyKind(type, depth) : Activator.CreateInstance(type, nonPublic: types.Contains(type)));
 
         object? Invoke(MethodBase source) => Try(() =>
@@ -107,7 +151,7 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         var node = NewNode();
         if (Blueprints[type].FirstOrDefault() is { } file)
             node = file.As<SceneNode>().Instantiate(node.Transform);
-        return node.GetComponentsInChildren<Component>(true).FirstOrDefault(type.IsInstanceOfType) ?? node.AddComponent(type);
+        return node.GetComponentsInTree<Component>(true).FirstOrDefault(type.IsInstanceOfType) ?? node.AddComponent(type);
     }
 
     private IList ListOf(Type item, int depth)

@@ -6,6 +6,9 @@ namespace GameBox.Engine;
 /// <summary>Converts between picture files, whose rows start at the top, and pixels in rows from the bottom.</summary>
 internal static class PictureCodec
 {
+    // The densest that a PNG can be: one bit for a pixel, deflated 1,032 to 1.
+    private const long MostPixelsPerByte = 8 * 1032;
+
     public readonly record struct Picture(int Width, int Height, ByteColor[] Pixels, bool HasAlpha);
 
     /// <summary>Null unless the bytes are a whole PNG or JPEG of a size that a texture can have.</summary>
@@ -18,7 +21,8 @@ internal static class PictureCodec
         if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
             return null;
         var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if (Math.Max(width, height) > Gpu.MaxTextureSize)
+        // A damaged header of a few bytes must not cost a gigabyte.
+        if (Math.Max(width, height) > Gpu.MaxTextureSize || (long)width * height > file.Length * MostPixelsPerByte)
             return null;
 
         var pixels = new ByteColor[width * height];

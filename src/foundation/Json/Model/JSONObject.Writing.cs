@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace com.varno.json;
 
 // Both writers put a fraction in quotes, like any value that is not an integer, a truth value or a container.
@@ -58,6 +60,7 @@ public partial class JSONObject
     internal static TextWriter WriteBlock<T>(TextWriter writer, char open, char close, IReadOnlyList<T> items,
         int indentFactor, int indent, Action<T, int> writeItem)
     {
+        FailBeforeOverflow();
         try
         {
             writer.Write(open);
@@ -97,12 +100,20 @@ public partial class JSONObject
     {
         try
         {
+            FailBeforeOverflow();
             return write();
         }
         catch (Exception)
         {
             return null;
         }
+    }
+
+    // A script can put an object into itself.
+    private static void FailBeforeOverflow()
+    {
+        if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+            throw new JSONException("Nested too deeply");
     }
 
     private static string? OwnText(JSONString value)
