@@ -7,7 +7,7 @@ public class MisuseTests(ITestOutputHelper output) : AppTest
 {
     [Fact]
     public void Damaged_input_neither_ends_nor_stalls_the_app_nor_leaves_its_folder() =>
-        Endure(sandbox => sandbox.Endure(typeof(MutatedInputs), end: Soak.IsOn ? 11_000 : 220), leastAccepted: 0.25);
+        Endure(0.25, sandbox => sandbox.Run<MutatedInputs>(end: Soak.IsOn ? 11_000 : 220));
 
     [Fact]
     public void A_launch_comes_to_its_end_whatever_is_stored()
@@ -15,15 +15,15 @@ public class MisuseTests(ITestOutputHelper output) : AppTest
         const string catalogue = "await(function() return #Host.LocalGameStateInfo.Instance:GetGameList() > 0 end) ";
         RunProgram(catalogue + "Host.LocalGameStateInfo.Instance:Save()", sampleBox: true);
 
-        Endure(sandbox => sandbox.Endure(typeof(MutatedLaunches), end: Soak.IsOn ? 30 : 2, batch: 1), leastAccepted: 0.5);
+        Endure(0.5, sandbox => sandbox.Run<MutatedLaunches>(end: Soak.IsOn ? 30 : 2, batch: 1));
     }
 
     [Fact]
     public void A_script_that_misuses_any_member_gets_an_error_at_worst() =>
-        Endure(sandbox => sandbox.Endure(typeof(MisusedMembers), step: Soak.IsOn ? 1 : 53, batch: 400), leastAccepted: 0.7);
+        Endure(0.8, sandbox => sandbox.Run<MisusedMembers>(step: Soak.IsOn ? 1 : 53, batch: 400));
 
     /// <param name="leastAccepted">The share of trials that must get through, or the ordeal would prove little.</param>
-    private void Endure(Action<Sandbox> run, double leastAccepted)
+    private void Endure(double leastAccepted, Action<Sandbox> run)
     {
         var sandbox = new Sandbox(Folder, RepositoryPath("artifacts"));
 

@@ -51,8 +51,8 @@ internal sealed class MisusedMembers : Ordeal
         _types =
         [
             .. _machine.Catalogue.Roots
-                .SelectMany(root => root.Assemblies.SelectMany(assembly => assembly.GetExportedTypes()).Concat(root.Types))
-                .Where(type => _machine.Catalogue.IsListed(type) && !type.IsEnum && !type.IsSubclassOf(typeof(Delegate)))
+                .SelectMany(root => root.Assemblies.SelectMany(part => part.GetExportedTypes()).Concat(root.Types))
+                .Where(_machine.Catalogue.IsListed).Where(type => !type.IsEnum && !type.IsSubclassOf(typeof(Delegate)))
                 .Select(Closed).OfType<Type>(),
         ];
         _specimens = new Specimens(_machine, _types);
@@ -72,7 +72,9 @@ internal sealed class MisusedMembers : Ordeal
     private static T? Suiting<T>(Type[] parameters, Func<Type[], T> close) where T : class
     {
         Type[] candidates =
-            [typeof(SpriteRenderer), typeof(int), typeof(Tween), typeof(Texture2D), typeof(Foundation.CoroutineManager), typeof(Ease)];
+        [
+            typeof(SpriteRenderer), typeof(int), typeof(Tween), typeof(Texture2D), typeof(Foundation.CoroutineManager),
+        ];
         T? closed = null;
         _ = candidates.Any(type => Record.Exception(() => closed = close([.. parameters.Select(_ => type)])) == null);
         return closed;
@@ -99,12 +101,13 @@ internal sealed class MisusedMembers : Ordeal
             (true, ["remove", _]) => (null, ""),
             _ => ("call", method.Name),
         };
-        var parameters = method.GetParameters().Select(Parameter.From).Where(parameter => parameter.Passing != Passing.Out);
+        var parameters = method.GetParameters().Select(Parameter.From).Where(given => given.Passing != Passing.Out);
         if (verb != null)
         {
             yield return new Use(
                 verb, type, name, method.IsStatic || method.IsConstructor,
-                method.IsGenericMethod ? method.GetGenericArguments() : [], [.. parameters.Select(parameter => parameter.Type)]);
+                method.IsGenericMethod ? method.GetGenericArguments() : [],
+                [.. parameters.Select(parameter => parameter.Type)]);
         }
     }
 
@@ -132,7 +135,9 @@ internal sealed class MisusedMembers : Ordeal
     {
         var type = position == 0 ? use.Type : use.Parameters[position - 1];
         object?[] strangers =
-            [null, Specimens.Word, 0, -1, 0.5, double.NaN, true, _machine.NewTable(), typeof(Camera), new SceneNode("")];
+        [
+            null, Specimens.Word, 0, -1, 0.5, double.NaN, true, _machine.NewTable(), typeof(Camera), new SceneNode(""),
+        ];
         foreach (var stranger in position > 0 || use.Verb == "call" ? strangers : [])
             yield return values => values[position] = stranger;
         if (type.IsValueType || type == typeof(string))
@@ -165,5 +170,6 @@ internal sealed class MisusedMembers : Ordeal
         return true;
     }
 
-    private sealed record Use(string Verb, Type Type, string Name, bool IsStatic, Type[] TypeArguments, Type[] Parameters);
+    private sealed record Use(
+        string Verb, Type Type, string Name, bool IsStatic, Type[] TypeArguments, Type[] Parameters);
 }

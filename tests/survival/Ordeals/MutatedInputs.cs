@@ -94,13 +94,14 @@ internal sealed class MutatedInputs : Ordeal
         return archive != null;
     }
 
-    private bool Blueprints(Mutator mutator) => Show(mutator, AnyFile(mutator, ".prefab", ".scene").Entry);
+    private bool Blueprints(Mutator mutator) => Show(mutator, AnyFile(mutator, ".prefab", ".scene"));
 
     private bool OtherAssets(Mutator mutator) =>
-        Show(mutator, AnyFile(mutator, ".skeleton", ".mat", ".shader", ".font", ".data", ".clips", ".wav", ".ogg").Entry);
+        Show(mutator, AnyFile(mutator, ".skeleton", ".mat", ".shader", ".font", ".data", ".clips", ".wav", ".ogg"));
 
-    private bool Show(Mutator mutator, ArchiveEntry good)
+    private bool Show(Mutator mutator, AssetFile file)
     {
+        var good = file.Entry;
         var content = good.Content.ToArray();
         var entry = good with
         {
@@ -153,9 +154,11 @@ internal sealed class MutatedInputs : Ordeal
         else
         {
             var main = ArchiveFormat.Read(served[PackFiles.MainManifest])[0];
-            served[PackFiles.MainManifest] = ArchiveFormat.Write([main with { Content = mutator.Text(main.Content.ToArray()) }]);
+            var damaged = main with { Content = mutator.Text(main.Content.ToArray()) };
+            served[PackFiles.MainManifest] = ArchiveFormat.Write([damaged]);
         }
-        _server.Fallback = request => Reply.Ok(served.GetValueOrDefault(Path.GetFileName(request.Path.Split('?')[0]), _lzma));
+        _server.Fallback = request =>
+            Reply.Ok(served.GetValueOrDefault(Path.GetFileName(request.Path.Split('?')[0]), _lzma));
         if (Directory.Exists(Common.PATH))
             Directory.Delete(Common.PATH, recursive: true);
 
@@ -232,7 +235,8 @@ internal sealed class MutatedInputs : Ordeal
     {
         var good = """
             {"mLocalGameStateInfo": {"farm": {"gameName": "farm", "gameState": 2, "version": 3,
-              "iconInfo": {"filename": "icon.png", "version": 1}, "adPic": [{"subtype": "wide", "filename": "ad.png"}]}},
+              "iconInfo": {"filename": "icon.png", "version": 1},
+              "adPic": [{"subtype": "wide", "filename": "ad.png"}]}},
             "mLocalBannerInfoDic": {"farm": {"app": "farm", "filename": "banner.png", "version": 2}},
             "ContentPacks": {"farm/art.archive": {"ContentPackName": "farm/art.archive", "Hash": "00ff"}},
             "tasks": [{"url": "fix/1/fix.zip", "fileName": "fix.zip", "md5": "00ff", "luaCmd": "", "_state": 2}]}
@@ -256,10 +260,14 @@ internal sealed class MutatedInputs : Ordeal
 
     private bool BridgeCallbacks(Mutator mutator)
     {
-        var action = mutator.Pick([.. typeof(BridgeVocabulary).GetFields().Select(field => field.GetValue(null)).OfType<int>()]);
+        var constants = typeof(BridgeVocabulary).GetFields().Select(field => field.GetValue(null));
+        var action = mutator.Pick([.. constants.OfType<int>()]);
         var value = mutator.Pick(["Y", "2|network", "OnClick,now", "Destroy,1", "\"picture.png\"", "{\"id\": 7}"]);
-        var message = mutator.OneIn(2) ? mutator.Text($"1#$#{value}#$#{action}") : $"1#$#{mutator.Text(value)}#$#{action}";
-        var receiver = mutator.OneIn(2) ? AppObject().Native_Callback : (Action<string>)new QZNative_Android().Native_Callback;
+        var message = mutator.OneIn(2)
+            ? mutator.Text($"1#$#{value}#$#{action}")
+            : $"1#$#{mutator.Text(value)}#$#{action}";
+        Action<string> receiver =
+            mutator.OneIn(2) ? AppObject().Native_Callback : new QZNative_Android().Native_Callback;
         return OnStage(() => Succeeds(() => receiver(message)));
     }
 }

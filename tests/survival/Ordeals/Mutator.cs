@@ -14,9 +14,10 @@ internal sealed partial class Mutator(int seed)
     private static readonly int[] OddIntegers = [0, 1, -1, 255, 16384, 65535, 1 << 24, int.MaxValue, int.MinValue];
 
     private static readonly string[] OddNumbers =
-        ["0", "-1", "1e-30", "1e30", "-1e30", "1e999", "NaN", "30000", "2147483647", "-2147483648", "99999999999999999999"];
+        ["0", "-1", "1e-30", "1e30", "-1e30", "1e999", "NaN", "30000", "2147483647", "-2147483648", new('9', 20)];
 
-    private static readonly string[] OddValues = ["null", "none", "true", "[]", "{}", "[null]", "\"\"", "(0, 0)", "&.", "&.."];
+    private static readonly string[] OddValues =
+        ["null", "none", "true", "[]", "{}", "[null]", "\"\"", "(0, 0)", "&.", "&.."];
 
     private static readonly string[] OddNames =
     [
@@ -41,7 +42,7 @@ internal sealed partial class Mutator(int seed)
         return bytes;
     }
 
-    /// <summary>Mostly keeps the syntax whole, so that the damage gets past the parser to what uses the values.</summary>
+    /// <summary>Mostly keeps the syntax whole, so that the damage reaches whatever uses the values.</summary>
     public string Text(string good)
     {
         var text = good;
@@ -140,9 +141,12 @@ internal sealed partial class Mutator(int seed)
         < 6 => Replace(text, Number(), _ => Pick(OddNumbers)),
         < 9 => Replace(text, Value(), _ => Pick(OddValues)),
         < 11 => Replace(text, Value(), _ => Any(text, Value())!.Value),
-        < 14 => Any(text, Name()) is { } name ? text.Replace($"\"{name.Value}\"", $"\"{Pick(OddNames)}\"") : ChangeText(text),
+        < 14 => Any(text, Name()) is { } name
+            ? text.Replace($"\"{name.Value}\"", $"\"{Pick(OddNames)}\"")
+            : ChangeText(text),
         < 16 => Replace(text, Word(), _ => Any(text, Word())!.Value),
-        < 18 => Replace(text, Line(), line => Pick(["", line + line, "  " + line, line.TrimStart(), Any(text, Line())!.Value])),
+        < 18 => Replace(
+            text, Line(), line => Pick(["", line + line, "  " + line, line.TrimStart(), Any(text, Line())!.Value])),
         18 when OneIn(3) => Replace(text, Value(), _ => new string(Pick(['[', '(']), 100_000)),
         _ => Encoding.UTF8.GetString(ChangeBytes(Encoding.UTF8.GetBytes(text))),
     };

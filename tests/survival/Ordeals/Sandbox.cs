@@ -15,9 +15,9 @@ internal sealed class Sandbox
     public Sandbox(string folder, string artifacts)
     {
         _folder = folder;
-        Run("cp", "-R", AppContext.BaseDirectory, Path.Join(folder, "program"));
-        Run("cp", Path.Join(artifacts, "resources.archive"), Path.Join(folder, "program"));
-        Run("cp", "-R", Path.Join(artifacts, "samples"), folder);
+        Tool("cp", "-R", AppContext.BaseDirectory, Path.Join(folder, "program"));
+        Tool("cp", Path.Join(artifacts, "resources.archive"), Path.Join(folder, "program"));
+        Tool("cp", "-R", Path.Join(artifacts, "samples"), folder);
     }
 
     public int Accepted { get; private set; }
@@ -33,18 +33,18 @@ internal sealed class Sandbox
     /// Runs every <paramref name="step"/>th trial below <paramref name="end"/>. A new process takes over after each
     /// <paramref name="batch"/> of them, and after a crash.
     /// </summary>
-    public void Endure(Type ordeal, int end = int.MaxValue, int step = 1, int batch = 1000)
+    public void Run<T>(int end = int.MaxValue, int step = 1, int batch = 1000) where T : Ordeal
     {
-        Run("chmod", "-R", "a+rX", _folder);
+        Tool("chmod", "-R", "a+rX", _folder);
         for (var first = 0; first < end;)
         {
-            if (RunBatch(ordeal, first, step, Math.Min(end, first + batch * step)) is not { } last)
+            if (RunBatch(typeof(T), first, step, Math.Min(end, first + batch * step)) is not { } last)
                 return;
             first = last + step;
         }
     }
 
-    private static void Run(string program, params string[] arguments)
+    private static void Tool(string program, params string[] arguments)
     {
         using var tool = new ChildProcess(program, arguments);
         Assert.Equal((0, "", ""), tool.Finish());
@@ -98,7 +98,7 @@ internal sealed class Sandbox
             string[] mounts = ["--ro-bind", "/", "/", "--dev", "/dev", "--bind", scratch, scratch];
             return new("bwrap", [.. mounts, "--unshare-pid", "--proc", "/proc", "--die-with-parent", .. command]);
         }
-        Run("chown", "-R", "65534", scratch);
+        Tool("chown", "-R", "65534", scratch);
         return new("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", .. command]);
     }
 }

@@ -13,8 +13,11 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
 
     private const int DeepestNesting = 4;
 
+    private const BindingFlags Public =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
     private readonly ILookup<Type, MethodBase> _sources = types.Where(type => !type.ContainsGenericParameters)
-        .SelectMany(type => type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy))
+        .SelectMany(type => type.GetMembers(Public))
         .OfType<MethodBase>().Where(method => !method.ContainsGenericParameters && Signature.CanCall(method))
         .OrderBy(method => (!method.IsConstructor, !method.IsStatic, method.GetParameters().Length))
         .ToLookup(method => (method as MethodInfo)?.ReturnType ?? method.DeclaringType!);
@@ -65,7 +68,8 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
                   turn probe 0=0 0.02=5
                 """),
         ];
-        var entries = files.Select(file => new ArchiveEntry($"Assets/{Word}{file.Ending}", Encoding.UTF8.GetBytes(file.Text)));
+        var entries = files.Select(
+            file => new ArchiveEntry($"Assets/{Word}{file.Ending}", Encoding.UTF8.GetBytes(file.Text)));
         return new Archive(Word, [.. entries, new($"Assets/{Word}.png", new Texture2D(4, 4).EncodePng())]).Publish();
     }
 
@@ -81,7 +85,8 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         }
     }
 
-    private object? Of(Type type, int depth) => depth > DeepestNesting ? null : Try(() => Plain(type) ?? Built(type, depth + 1));
+    private object? Of(Type type, int depth) =>
+        depth > DeepestNesting ? null : Try(() => Plain(type) ?? Built(type, depth + 1));
 
     private object? Plain(Type type) => type switch
     {
@@ -128,11 +133,13 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         return _sources[type].Where(source => source.IsConstructor && !type.IsAbstract).Select(Invoke).FirstOrDefault()
             ?? _files.Where(file => file.CanGive(type)).Select(file => file.Load(type)).FirstOrDefault()
             ?? _sources[type].Take(20).Select(Invoke).FirstOrDefault(made => made != null)
-            ?? (type.IsAbstract ? OfAnyKind(type, depth) : Activator.CreateInstance(type, nonPublic: types.Contains(type)));
+            ?? (type.IsAbstract
+                ? OfAnyKind(type, depth)
+                : Activator.CreateInstance(type, nonPublic: types.Contains(type)));
 
         object? Invoke(MethodBase source) => Try(() =>
         {
-            var arguments = source.GetParameters().Select(parameter => Managed(parameter.ParameterType, depth)).ToArray();
+            var arguments = source.GetParameters().Select(wanted => Managed(wanted.ParameterType, depth)).ToArray();
             return source is ConstructorInfo constructor
                 ? constructor.Invoke(arguments)
                 : source.Invoke(source.IsStatic ? null : Of(source.DeclaringType!, depth), arguments);
@@ -140,7 +147,8 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
     }
 
     /// <summary>Without the Lua functions that only the binding can turn into delegates.</summary>
-    private object? Managed(Type type, int depth) => Of(type, depth) is var value && type.IsInstanceOfType(value) ? value : null;
+    private object? Managed(Type type, int depth) =>
+        Of(type, depth) is var value && type.IsInstanceOfType(value) ? value : null;
 
     private object? OfAnyKind(Type type, int depth) => types
         .Where(kind => kind is { IsAbstract: false, ContainsGenericParameters: false } && kind.IsAssignableTo(type))
@@ -151,7 +159,8 @@ internal sealed class Specimens(LuaMachine machine, Type[] types)
         var node = NewNode();
         if (Blueprints[type].FirstOrDefault() is { } file)
             node = file.As<SceneNode>().Instantiate(node.Transform);
-        return node.GetComponentsInTree<Component>(true).FirstOrDefault(type.IsInstanceOfType) ?? node.AddComponent(type);
+        return node.GetComponentsInTree<Component>(true).FirstOrDefault(type.IsInstanceOfType)
+            ?? node.AddComponent(type);
     }
 
     private IList ListOf(Type item, int depth)

@@ -6,8 +6,7 @@ namespace com.varno.json;
 public partial class JSONObject
 {
     /// <summary>Compact JSON, or null when a value cannot be written.</summary>
-    public override string? ToString() => OrNull(() =>
-        "{" + string.Join(',', map.Select(member => Quote(member.Key) + ":" + ValueToString(member.Value))) + "}");
+    public override string? ToString() => OrNull(ToCompactText);
 
     public TextWriter Write(TextWriter writer, int indentFactor, int inden) =>
         WriteBlock(writer, '{', '}', map, indentFactor, inden, (member, depth) =>
@@ -31,7 +30,8 @@ public partial class JSONObject
         JSONString custom => OwnText(custom) ?? throw new JSONException("Bad value from toJSONString: "),
         int number => NumberToString(number),
         bool truth => truth ? "true" : "false",
-        JSONObject or JSONArray => value.ToString() ?? throw new JSONException("A nested value cannot be written."),
+        JSONObject nested => nested.ToCompactText(),
+        JSONArray list => list.ToString(0),
         _ => Quote(TextOf(value)),
     };
 
@@ -100,13 +100,18 @@ public partial class JSONObject
     {
         try
         {
-            FailBeforeOverflow();
             return write();
         }
         catch (Exception)
         {
             return null;
         }
+    }
+
+    private string ToCompactText()
+    {
+        FailBeforeOverflow();
+        return "{" + string.Join(',', map.Select(pair => Quote(pair.Key) + ":" + ValueToString(pair.Value))) + "}";
     }
 
     // A script can put an object into itself.
