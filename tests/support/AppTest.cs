@@ -5,7 +5,7 @@ using GameBox.Engine;
 namespace GameBox.Tests;
 
 /// <summary>
-/// The base of every test that touches the app's static state. Each case runs in freshly loaded assemblies (see
+/// The base of every test that touches the app's static state. Each case runs in a process of its own (see
 /// <see cref="FreshAppFramework"/>), with a folder of its own, on a clock that moves only when the test steps it.
 /// </summary>
 public abstract partial class AppTest : IDisposable

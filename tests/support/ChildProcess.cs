@@ -80,7 +80,7 @@ public sealed class ChildProcess : IDisposable
         return log.ToString();
     }
 
-    // The pool's threads may all be busy with tests.
+    // These reads block, and the code under test needs the pool's threads.
     private static Task<T> OnOwnThread<T>(Func<T> read) => Task.Factory.StartNew(
         read, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 

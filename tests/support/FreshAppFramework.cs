@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Reflection;
-using System.Runtime.Loader;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -8,8 +8,9 @@ using Xunit.Sdk;
 namespace GameBox.Tests;
 
 /// <summary>
-/// Runs each case of an <see cref="AppTest"/> against its own copy of our assemblies, so that every static field is as
-/// it is in a new process and cases can run side by side. Libraries are shared. Other tests run in the usual way.
+/// Runs each case of an <see cref="AppTest"/> in a process of its own (see <see cref="TestProgram"/>), so that all
+/// static state is fresh, cases can run side by side, and a crash fails only the case that caused it. Under a debugger
+/// the case runs in place, so debug one at a time.
 /// </summary>
 public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
@@ -21,21 +22,20 @@ public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFrame
     {
         protected override void RunTestCases(
             IEnumerable<IXunitTestCase> cases, IMessageSink sink, ITestFrameworkExecutionOptions options) =>
-            base.RunTestCases([.. cases.Select(Isolate)], sink, options);
+            base.RunTestCases(Debugger.IsAttached ? cases : [.. cases.Select(Isolate)], sink, options);
 
-        private IXunitTestCase Isolate(IXunitTestCase testCase)
-        {
-            var needsFreshApp = testCase.TestMethod.TestClass.Class.ToRuntimeType().IsSubclassOf(typeof(AppTest));
-            return needsFreshApp && testCase is not ExecutionErrorTestCase
+        private IXunitTestCase Isolate(IXunitTestCase testCase) =>
+            ClassOf(testCase).IsSubclassOf(typeof(AppTest)) && testCase is not ExecutionErrorTestCase
                 ? new FreshCase(testCase, DiagnosticMessageSink)
                 : testCase;
-        }
     }
 
+    private static Type ClassOf(IXunitTestCase testCase) => testCase.TestMethod.TestClass.Class.ToRuntimeType();
+
+    /// <summary>A fact, or a theory with all its rows: xunit.runner.json keeps those from being split up earlier.</summary>
 #pragma warning disable xUnit3000, xUnit3001 // Made just before it runs, and never serialised.
     private sealed class FreshCase(IXunitTestCase inner, IMessageSink diagnostics) : XunitTestCase(
-        diagnostics, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, inner.TestMethod,
-        inner.TestMethodArguments)
+        diagnostics, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, inner.TestMethod)
 #pragma warning restore xUnit3000, xUnit3001
     {
         public override async Task<RunSummary> RunAsync(
@@ -43,72 +43,30 @@ public sealed class FreshAppFramework(IMessageSink diagnostics) : XunitTestFrame
             CancellationTokenSource cancel)
         {
             var total = new RunSummary();
-            var method = inner.Method.ToRuntimeMethod();
-            var rowCount = inner is XunitTheoryTestCase ? RowsOf(method).Count : 1;
-            for (var row = 0; row < rowCount; row++)
+            bus.QueueMessage(new TestCaseStarting(inner));
+            foreach (var (row, arguments) in TestProgram.RowsOf(inner.Method.ToRuntimeMethod()).Index())
             {
-                var app = new FreshAssemblies();
-                var testClass = app.Counterpart(inner.TestMethod.TestClass.Class.ToRuntimeType());
-                var freshMethod =
-                    testClass.GetMethods().Single(candidate => candidate.MetadataToken == method.MetadataToken);
-                var arguments = inner is XunitTheoryTestCase
-                    ? RowsOf(freshMethod)[row]
-                    : app.Counterparts(inner.TestMethodArguments);
-                var runner = new CaseRunner(
-                    inner, testClass, freshMethod, constructorArguments, arguments, bus, errors, cancel);
-                total.Aggregate(await runner.RunAsync());
-                app.Unload();
+                var name = inner.Method.GetDisplayNameWithArguments(inner.DisplayName, arguments, genericTypes: null);
+                total.Aggregate(await new RowRunner(new XunitTest(inner, name), row, bus, errors, cancel).RunAsync());
             }
+            bus.QueueMessage(new TestCaseFinished(inner, total.Time, total.Total, total.Failed, total.Skipped));
             return total;
         }
-
-        // Rows that could not be listed ahead of time hold objects, which must come from the assemblies under test.
-        private static List<object?[]> RowsOf(MethodInfo method) =>
-            [.. method.GetCustomAttributes<DataAttribute>().SelectMany(source => source.GetData(method))];
     }
 
-    private sealed class CaseRunner : XunitTestCaseRunner
+    private sealed class RowRunner(
+        XunitTest test, int row, IMessageBus bus, ExceptionAggregator errors, CancellationTokenSource cancel)
+        : TestRunner<IXunitTestCase>(
+            test, bus, ClassOf(test.TestCase), constructorArguments: [], test.TestCase.Method.ToRuntimeMethod(),
+            testMethodArguments: [], test.TestCase.SkipReason, errors, cancel)
     {
-        public CaseRunner(
-            IXunitTestCase testCase, Type testClass, MethodInfo method, object[] constructorArguments,
-            object?[] arguments, IMessageBus bus, ExceptionAggregator errors, CancellationTokenSource cancel)
-            : base(
-                testCase, testCase.DisplayName, testCase.SkipReason, constructorArguments, testCase.TestMethodArguments,
-                bus, errors, cancel)
+        protected override async Task<Tuple<decimal, string>> InvokeTestAsync(ExceptionAggregator failures)
         {
-            (TestClass, TestMethod) = (testClass, method);
-            var complete = method.ResolveMethodArguments(arguments);
-            TestMethodArguments =
-                Reflector.ConvertArguments(complete, [.. method.GetParameters().Select(p => p.ParameterType)]);
-        }
-    }
-
-    private sealed class FreshAssemblies() : AssemblyLoadContext(isCollectible: true)
-    {
-        public Type Counterpart(Type type) =>
-            Type.GetType(type.AssemblyQualifiedName!, LoadFromAssemblyName, typeResolver: null, throwOnError: true)!;
-
-        public object?[] Counterparts(object?[]? values) => [.. (values ?? []).Select(Counterpart)];
-
-        protected override Assembly? Load(AssemblyName name) =>
-            name.Name!.StartsWith("GameBox.", StringComparison.Ordinal)
-                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
-                : null;
-
-        private object? Counterpart(object? value) => value switch
-        {
-            Type type => Counterpart(type),
-            Enum member => Enum.ToObject(Counterpart(member.GetType()), member),
-            Array items => Counterpart(items),
-            _ => value,
-        };
-
-        private Array Counterpart(Array items)
-        {
-            var copy = Array.CreateInstanceFromArrayType(Counterpart(items.GetType()), items.Length);
-            for (var i = 0; i < items.Length; i++)
-                copy.SetValue(Counterpart(items.GetValue(i)), i);
-            return copy;
+            var watch = Stopwatch.StartNew();
+            var (exitCode, output, log) = await TestProgram.RunInOwnProcess(TestClass, TestMethod, row);
+            if (exitCode != 0)
+                failures.Add(new XunitException($"{log.TrimEnd()}\n(exit code {exitCode})"));
+            return Tuple.Create((decimal)watch.Elapsed.TotalSeconds, output);
         }
     }
 }

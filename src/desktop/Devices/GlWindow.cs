@@ -8,39 +8,32 @@ namespace GameBox.Desktop;
 /// </summary>
 internal sealed unsafe class GlWindow : IDisposable
 {
-    // SDL's video state belongs to the process, in which several copies of this assembly can run side by side. The
-    // lock must therefore be an object that all of them see.
-    private static readonly object Video = typeof(SDL3);
-
     private readonly SDL_GLContextState* _context;
 
     private GlWindow(string title, int width, int height, bool isShown)
     {
-        lock (Video)
-        {
-            StartVideo(isShown);
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
-            // With an alpha channel, some desktops would show through the picture.
-            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        StartVideo(isShown);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        // With an alpha channel, some desktops would show through the picture.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
 
-            var looks = isShown
-                ? SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
-                : SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-            Handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | looks);
-            if (Handle == null)
-                throw new DeviceException("cannot open a window");
-            _context = SDL_GL_CreateContext(Handle);
-            if (_context == null)
-                throw new DeviceException("OpenGL 3.3 is not available");
+        var looks = isShown
+            ? SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            : SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        Handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | looks);
+        if (Handle == null)
+            throw new DeviceException("cannot open a window");
+        _context = SDL_GL_CreateContext(Handle);
+        if (_context == null)
+            throw new DeviceException("OpenGL 3.3 is not available");
 
-            // A hold that is never given up. Otherwise the last window takes the driver with it, whose clean-up hook
-            // stays registered and crashes the process when a thread that has drawn ends.
-            SDL_GL_LoadLibrary((byte*)null);
-        }
+        // A hold that is never given up. Otherwise the last window takes the driver with it, whose clean-up hook
+        // stays registered and crashes the process when a thread that has drawn ends.
+        SDL_GL_LoadLibrary((byte*)null);
         Gpu.Open(name => SDL_GL_GetProcAddress(name), hasWindow: isShown);
     }
 
@@ -53,11 +46,8 @@ internal sealed unsafe class GlWindow : IDisposable
 
     public void Dispose()
     {
-        lock (Video)
-        {
-            SDL_GL_DestroyContext(_context);
-            SDL_DestroyWindow(Handle);
-        }
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(Handle);
     }
 
     private static void StartVideo(bool needsDisplay)

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.Loader;
 
 namespace GameBox.PlatformBridge;
 
@@ -39,7 +38,7 @@ public sealed class DaddyCommandAttribute(string msg) : Attribute
     private static IEnumerable<MethodInfo> MarkedMethods()
     {
         var home = typeof(DaddyCommandAttribute).Assembly;
-        var users = AssemblyLoadContext.GetLoadContext(home)!.Assemblies
+        var users = AppDomain.CurrentDomain.GetAssemblies()
             .Where(assembly => assembly.GetReferencedAssemblies().Any(name => name.FullName == home.FullName));
         return users.Prepend(home)
             .SelectMany(assembly => assembly.GetTypes())

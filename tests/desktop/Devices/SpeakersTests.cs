@@ -14,18 +14,14 @@ public class SpeakersTests : AppTest
         new SceneNode().AddComponent<AudioListener>();
         var source = new SceneNode().AddComponent<AudioSource>();
 
-        // Other tests start SDL's video under this lock.
-        lock (typeof(SDL3))
-        {
-            Hint("SDL_AUDIO_DRIVER", "disk");
-            Hint("SDL_AUDIO_DISK_OUTPUT_FILE", recording);
-            Hint("SDL_NO_SIGNAL_HANDLERS", "1");
-            using var speakers = Speakers.Open();
-            Assert.NotNull(speakers);
-            source.PlayOnce(SteadyClip(0.25f, 0.1f));
-            source.PlayOnce(SteadyClip(0, 0.3f));
-            StepUntil(() => !source.IsPlaying);
-        }
+        Hint("SDL_AUDIO_DRIVER", "disk");
+        Hint("SDL_AUDIO_DISK_OUTPUT_FILE", recording);
+        Hint("SDL_NO_SIGNAL_HANDLERS", "1");
+        using var speakers = Speakers.Open();
+        Assert.NotNull(speakers);
+        source.PlayOnce(SteadyClip(0.25f, 0.1f));
+        source.PlayOnce(SteadyClip(0, 0.3f));
+        StepUntil(() => !source.IsPlaying);
 
         var sound = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(recording).AsSpan()).Trim(0f);
         Assert.Equal(Enumerable.Repeat(0.25f, 4800 * 2), sound.ToArray());

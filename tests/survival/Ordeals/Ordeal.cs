@@ -59,7 +59,7 @@ internal abstract class Ordeal : AppTest
     }
 
     // Arguments: the ordeal's class, the first trial's number, the step to the next one, the number to stop before.
-    private static void Main(string[] arguments)
+    public static void Conduct(string[] arguments)
     {
         if (Environment.GetEnvironmentVariable(Sandbox.Mark) == null)
             throw new InvalidOperationException("Ordeals delete and move files, so they run only in the sandbox.");
