@@ -99,11 +99,11 @@ public class PlayTests : AppTest
     }
 
     [Theory]
-    [InlineData("while true do coroutine.yield() end", 0, "")]
-    [InlineData("coroutine.yield()\nerror('boom')", 1, "script.lua:2: boom")]
-    public void The_run_ends_with_the_frames_or_with_an_error(string script, int exitCode, string errors)
+    [InlineData("while true do coroutine.yield() end", 200, 0, "")]
+    [InlineData("coroutine.yield()\nerror('boom')", int.MaxValue, 1, "script.lua:2: boom")]
+    public void The_run_ends_with_the_frames_or_with_an_error(string script, int frames, int exitCode, string errors)
     {
-        using var program = Play(script, null, "--headless", "--frames", "200", "--size", "64x64");
+        using var program = Play(script, null, "--headless", "--frames", $"{frames}", "--size", "64x64");
 
         var result = program.Finish();
 
