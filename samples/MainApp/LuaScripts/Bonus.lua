@@ -7,10 +7,10 @@ local ClaimFrom = Host.DailyBonus.ClaimFrom
 local Bonus = {}
 
 local DAYS = {
-    { coins = 10, picture = "coins" },
+    { coins = 10, picture = "coin" },
     { coins = 20, picture = "coins" },
     { coins = 30, picture = "purse" },
-    { coins = 50, picture = "purse" },
+    { coins = 50, picture = "sack" },
     { coins = 100, picture = "chest" },
 }
 -- From the sixth day on the gift is a box.

@@ -11,7 +11,6 @@ local Packs = Host.ContentPackBrowser.ContentPackPacker
 local Catalogue = Class("Catalogue")
 
 local TILE_WIDTH, TILE_HEIGHT = 350, 410
-local LARGEST_SCALE = 1
 
 -- The number of columns that makes the tiles largest, and their scale then.
 local function bestGrid(count, room)
@@ -20,7 +19,7 @@ local function bestGrid(count, room)
         local scale = math.min(room.x / (columns * TILE_WIDTH), room.y / (math.ceil(count / columns) * TILE_HEIGHT))
         if scale > bestScale then bestColumns, bestScale = columns, scale end
     end
-    return bestColumns, math.min(bestScale, LARGEST_SCALE)
+    return bestColumns, math.min(bestScale, 1)
 end
 
 function Catalogue:Start()

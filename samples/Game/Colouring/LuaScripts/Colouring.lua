@@ -94,7 +94,7 @@ function Colouring:Photograph()
     flash:TweenFade(0, 0.6)
     picture:TweenScale(0.62, 0.8):Eased(Engine.Ease.OutBack)
     picture:TweenRotate(Engine.Vector3(0, 0, -4), 0.8)
-    coroutine.yield(picture:TweenMove(Engine.Vector3(0, -0.25, 0), 0.8))
+    coroutine.yield(picture:TweenMove(Engine.Vector3(0, 0, 0), 0.8))
 end
 
 return Colouring
