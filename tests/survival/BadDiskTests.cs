@@ -19,12 +19,17 @@ public class BadDiskTests : SurvivalTest
     {
         var clear = Block(path, obstacle);
         using var program = ChildProcess.GameBox(
-            ["play", "--content", Engine.StorageRoots.Shipped, "--data", ProgramData, "--headless", "--size", "64x64",
-                "--frames", "3000"]);
+            ["play", "--content", Engine.StorageRoots.Shipped, "--data", ProgramData, "--headless", "--size", "64x64"],
+            onLogLine: (running, line) =>
+            {
+                if (line.Contains(nameof(LoadMainManifestFailed)))
+                    running.Terminate();
+            });
         var (exitCode, _, log) = program.Finish();
         clear();
 
-        Assert.Equal(0, exitCode);
+        // Only a running frame loop answers the signal.
+        Assert.Equal(143, exitCode);
         Assert.Matches($"LoadMainManifestFailed\n.*{OnDevice("ContentPack")}", log);
         Assert.Equal(["catalogue Farm"], Run("print(Catalogue())"));
         Assert.Equal(ShippedMainApp, LocalPack("mainapp"));
@@ -52,6 +57,7 @@ public class BadDiskTests : SurvivalTest
     public void An_update_makes_up_for_what_a_failed_copy_left_out()
     {
         Block("ContentPack/farm/ResourcesPackage.cfg.tmp", Obstacle.FullDisk);
+        Block("ContentPack/farm/farm/art3.archive.tmp", Obstacle.File);
 
         var said = Run("Catalogue() print(Play()) print(Update()) print(Play())");
 

@@ -209,6 +209,7 @@ public partial class GameDownloader() : PackDownloadDriver<GameDownloader, GameD
 
         // Whatever was left half done before, the pack is whole now.
         PackFiles.DeleteFolder(StagingFolder);
+        AtomicFile.DeleteDrafts(PackFolder);
         CopyMark.Finish(GamePackName);
         yield return null;
     }
