@@ -10,7 +10,6 @@ internal static class PaintBench
     private const int PenSide = 64;
     private const float PixelsPerStep = 20;
     private const float CircleRadius = 400;
-    private const double FrameMilliseconds = 1000 / 60.0;
 
     public static IEnumerable<Row> Run()
     {
@@ -30,9 +29,7 @@ internal static class PaintBench
         foreach (var (name, isVector) in ((string, bool)[])[("geometry", true), ("stamps", false)])
         {
             painter.useVectorGraphic = isVector;
-            yield return new Row(
-                $"stroke step on 1024x1024, by {name}", "ms", Timing.Seconds(Step)[0] * 1000, "a frame at 60 Hz",
-                FrameMilliseconds, Limit: 0.1);
+            yield return Row.OfFrame($"stroke step on 1024x1024, by {name}", Timing.Seconds(Step)[0] * 1000, 0.1);
         }
         yield return new Row("read-backs by all those steps", "", Gpu.ReadBacks - readsBefore, "none", 0, Limit: 1);
         camera.Node.DestroyNow();

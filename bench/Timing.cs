@@ -16,8 +16,10 @@ internal static class Timing
     public static double[] Seconds(params Action[] pieces)
     {
         Sample(pieces, WarmUp);
-        return Array.ConvertAll(Sample(pieces, Measuring), times => times.Order().ElementAt(times.Count / 2));
+        return Array.ConvertAll(Sample(pieces, Measuring), Median);
     }
+
+    public static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
 
     /// <summary>The managed bytes that one run allocates on this thread, on average.</summary>
     public static double BytesAllocated(Action work, int runs)

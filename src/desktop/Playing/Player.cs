@@ -11,7 +11,9 @@ namespace GameBox.Desktop;
 internal static class Player
 {
     /// <summary>Answers the exit code.</summary>
-    public static int Play(PlayOptions options)
+    public static int Play(PlayOptions options) => Play(options, () => OpenDisplay(options));
+
+    public static int Play(PlayOptions options, Func<IDisplay> openDisplay)
     {
         Log.Written += entry => Console.Error.WriteLine(entry);
         StorageRoots.Use(
@@ -25,7 +27,7 @@ internal static class Player
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
         using var services = StartServices(options.ServerTree);
-        using var display = OpenDisplay(options);
+        using var display = openDisplay();
         using var speakers = options.Headless ? null : Speakers.Open();
         try
         {
@@ -41,7 +43,7 @@ internal static class Player
         return App.ExitCode ?? 0;
     }
 
-    private static IDisplay OpenDisplay(PlayOptions options) => options.Headless
+    public static IDisplay OpenDisplay(PlayOptions options) => options.Headless
         ? new HeadlessDisplay(options.Size.Width, options.Size.Height)
         : new WindowDisplay("GameBox", options.Size.Width, options.Size.Height);
 

@@ -23,6 +23,7 @@ public sealed unsafe partial class LuaMachine : IDisposable
     private GCHandle<LuaMachine> _self;
     private nint _mainState;
     private int _callDepth;
+    private int _heldReferences;
 
     /// <summary>The coroutine that is calling the host, else the main state. Calls into Lua continue on it.</summary>
     private nint _activeState;
@@ -49,6 +50,9 @@ public sealed unsafe partial class LuaMachine : IDisposable
     public bool IsDisposed { get; private set; }
 
     internal LuaCatalogue Catalogue { get; }
+
+    /// <summary>The Lua values that the host holds, and the host objects that Lua holds.</summary>
+    internal int HandleCount => _heldReferences + Objects.Count;
 
     internal bool IsOwnThread => Environment.CurrentManagedThreadId == _threadId;
 
@@ -129,6 +133,14 @@ public sealed unsafe partial class LuaMachine : IDisposable
             Close();
     }
 
+    /// <summary>Keeps a value alive until the reference that this answers is released.</summary>
+    internal int Hold(LuaStack stack, int index)
+    {
+        _heldReferences++;
+        lua_pushvalue(stack.State, index);
+        return luaL_ref(stack.State, Registry);
+    }
+
     internal void Release(int reference) => _releasedReferences.Enqueue(reference);
 
     internal void Post(Action call) => _postedCalls.Enqueue(call);
@@ -180,7 +192,7 @@ public sealed unsafe partial class LuaMachine : IDisposable
         if (_releasedReferences.IsEmpty)
             return;
         using var call = BeginCall();
-        while (_releasedReferences.TryDequeue(out var reference))
+        for (; _releasedReferences.TryDequeue(out var reference); _heldReferences--)
             luaL_unref(call.Stack.State, Registry, reference);
     }
 

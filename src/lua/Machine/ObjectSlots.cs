@@ -7,6 +7,8 @@ internal sealed class ObjectSlots
     private readonly Stack<int> _free = [];
     private readonly Dictionary<object, int> _latestSlots = new(ReferenceEqualityComparer.Instance);
 
+    public int Count => _objects.Count - _free.Count;
+
     public object? this[int slot] => _objects[slot];
 
     public bool TryFind(object value, out int slot) => _latestSlots.TryGetValue(value, out slot);

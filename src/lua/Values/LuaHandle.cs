@@ -14,8 +14,7 @@ public abstract class LuaHandle : IDisposable
     {
         Machine = stack.Machine;
         _identity = lua_topointer(stack.State, index);
-        lua_pushvalue(stack.State, index);
-        _reference = luaL_ref(stack.State, Registry);
+        _reference = Machine.Hold(stack, index);
     }
 
     ~LuaHandle() => Release();
