@@ -23,6 +23,8 @@ internal static class LargePack
             File.WriteAllBytes(Path.Join(folder.FullName, "filling.bytes"), Filling(size, seed: index));
         }
         File.WriteAllText(Path.Join(source, "Game", Name, "pack.settings"), "Shipped = false");
+        // The builder insists on a main app.
+        File.WriteAllText(Path.Join(Directory.CreateDirectory(Path.Join(source, "MainApp")).FullName, "none.txt"), "");
         PackBuilder.Build(source, built, TextWriter.Null, cache);
         Directory.Move(Path.Join(built, "server", "game", Name), Path.Join(serverTree, "game", Name));
     }
