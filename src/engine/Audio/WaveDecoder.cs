@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace GameBox.Engine;
@@ -29,8 +30,15 @@ internal static class WaveDecoder
 
         var width = bits / 8;
         var samples = new short[data.Length / width];
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] = read(data.Slice(i * width, width));
+        if (width == sizeof(short) && BitConverter.IsLittleEndian)
+        {
+            MemoryMarshal.Cast<byte, short>(data).CopyTo(samples);
+        }
+        else
+        {
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] = read(data.Slice(i * width, width));
+        }
         return new AudioClip(samples, ReadUInt16LittleEndian(format[2..]), ReadInt32LittleEndian(format[4..]));
     }
 

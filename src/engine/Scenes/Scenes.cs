@@ -31,6 +31,12 @@ public static class Scenes
 
     public static bool CanLoad(string name) => Source(name) != null;
 
+    /// <summary>
+    /// Reads a scene and its assets ahead of its load; null if there is none. They stay ready for as long as the answer
+    /// is kept.
+    /// </summary>
+    public static SceneAsset? Prepare(string name) => Source(name);
+
     /// <summary>Begins to load a scene. For an unknown scene it logs an error and answers null.</summary>
     public static SceneLoad? LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {

@@ -41,7 +41,10 @@ internal sealed class TrialLoad : IDisposable
         try
         {
             foreach (var kind in AssetKinds.Of(file.Path))
-                file.Load(kind.Type);
+            {
+                if (file.Load(kind.Type) is Texture2D { IsDamaged: true })
+                    throw file.Error(PictureFile.Damaged);
+            }
             return null;
         }
         catch (AssetException fault)

@@ -14,6 +14,9 @@ public class LoadingSceneScript : Component
     private static float LoadingWait;
     private static bool IsLoading;
 
+    // Its pictures are decoded during the wait, and must outlast the cleaning of memory.
+    private static SceneAsset? s_target;
+
     public UiSlider? ProgressBar;
 
     private bool _runsChange;
@@ -29,7 +32,8 @@ public class LoadingSceneScript : Component
             return;
 
         // Found out later, this would leave the app without any scene.
-        if (!Scenes.CanLoad(sceneName))
+        s_target = Scenes.Prepare(sceneName);
+        if (s_target == null)
         {
             Log.Error($"There is no scene \"{sceneName}\" to change to.");
             return;
@@ -87,7 +91,7 @@ public class LoadingSceneScript : Component
     {
         YKUtils.OnGetFreeRewardVideoClose -= OnVideoClosed;
         if (_runsChange)
-            IsLoading = false;
+            (IsLoading, s_target) = (false, null);
     }
 
     // From here on the change ends with the view's object, however that goes.

@@ -11,8 +11,13 @@ public static class EdgeFill
     /// <summary>Each pass grows the colours by one pixel, diagonals included.</summary>
     public static void Run(Texture2D texture, int passes = int.MaxValue)
     {
-        var pixels = texture.Pixels;
-        var (width, height) = (texture.Width, texture.Height);
+        Run(texture.Pixels, texture.Width, passes);
+        texture.Apply();
+    }
+
+    internal static void Run(Span<ByteColor> pixels, int width, int passes)
+    {
+        var height = pixels.Length / width;
         var states = new State[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
             states[i] = pixels[i].A > 0 ? State.Filled : State.Empty;
@@ -35,7 +40,6 @@ public static class EdgeFill
             (ring, nextRing) = (nextRing, ring);
             nextRing.Clear();
         }
-        texture.Apply();
 
         bool IsGap(int index) => (uint)index < (uint)states.Length && states[index] != State.Filled;
 

@@ -11,20 +11,21 @@ internal static class PictureCodec
 
     public readonly record struct Picture(int Width, int Height, ByteColor[] Pixels, bool HasAlpha);
 
+    /// <summary>Reads no more than the header. Null where that is enough for <see cref="Decode"/> to refuse.</summary>
+    public static (int Width, int Height, bool HasAlpha)? Measure(ReadOnlySpan<byte> file)
+    {
+        using var codec = Open(file);
+        return codec == null ? null : (codec.Info.Width, codec.Info.Height, HasAlpha(codec));
+    }
+
     /// <summary>Null unless the bytes are a whole PNG or JPEG of a size that a texture can have.</summary>
     public static unsafe Picture? Decode(ReadOnlySpan<byte> file)
     {
-        if (file.IsEmpty)
-            return null;
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
-            return null;
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        // A damaged header of a few bytes must not cost a gigabyte.
-        if (Math.Max(width, height) > Gpu.MaxTextureSize || (long)width * height > file.Length * MostPixelsPerByte)
+        using var codec = Open(file);
+        if (codec == null)
             return null;
 
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
         var pixels = new ByteColor[width * height];
         fixed (ByteColor* first = pixels)
         {
@@ -32,7 +33,7 @@ internal static class PictureCodec
                 return null;
         }
         FlipRows(pixels, width);
-        return new Picture(width, height, pixels, codec.EncodedFormat == SKEncodedImageFormat.Png);
+        return new Picture(width, height, pixels, HasAlpha(codec));
     }
 
     public static unsafe byte[] EncodePng(ReadOnlySpan<ByteColor> pixels, int width, int height, bool hasAlpha)
@@ -46,6 +47,25 @@ internal static class PictureCodec
             return data.ToArray();
         }
     }
+
+    private static SKCodec? Open(ReadOnlySpan<byte> file)
+    {
+        if (file.IsEmpty)
+            return null;
+        using var data = SKData.CreateCopy(file);
+        var codec = SKCodec.Create(data);
+        // A damaged header of a few bytes must not cost a gigabyte.
+        if (codec?.EncodedFormat is SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg
+            && Math.Max(codec.Info.Width, codec.Info.Height) <= Gpu.MaxTextureSize
+            && (long)codec.Info.Width * codec.Info.Height <= file.Length * MostPixelsPerByte)
+        {
+            return codec;
+        }
+        codec?.Dispose();
+        return null;
+    }
+
+    private static bool HasAlpha(SKCodec codec) => codec.EncodedFormat == SKEncodedImageFormat.Png;
 
     private static SKImageInfo Describe(int width, int height, bool hasAlpha) =>
         new(width, height, SKColorType.Rgba8888, hasAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque);

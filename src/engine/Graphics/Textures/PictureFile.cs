@@ -5,16 +5,18 @@ internal static class PictureFile
 {
     public static readonly string[] Endings = [".png", ".jpg", ".jpeg"];
 
-    // As far as filtering reaches when a picture is shown at a quarter of its size.
-    private const int EdgePasses = 2;
+    public const string Damaged = "it is not a whole PNG or JPEG picture";
 
     public static Texture2D ReadTexture(AssetFile file)
     {
         var settings = file.Settings<PictureSettings>();
-        var texture = new Texture2D(1, 1, mipmaps: settings.Mipmaps) { Filter = settings.Filter, Wrap = settings.Wrap };
-        if (!texture.Decode(file.Bytes.Span, keepReadable: true))
-            throw file.Error("it is not a whole PNG or JPEG picture");
-        EdgeFill.Run(texture, settings.Mipmaps ? int.MaxValue : EdgePasses);
+        var (width, height, hasAlpha) = PictureCodec.Measure(file.Bytes.Span) ?? throw file.Error(Damaged);
+        var pixels = new PendingPixels(file.Path, file.Bytes, settings.Mipmaps);
+        var texture = new Texture2D(width, height, hasAlpha, settings.Mipmaps, pixels)
+        {
+            Filter = settings.Filter,
+            Wrap = settings.Wrap,
+        };
         texture.Apply(settings.Readable);
         texture.Source = settings.Readable ? null : new WeakReference<AssetFile>(file);
         return texture;

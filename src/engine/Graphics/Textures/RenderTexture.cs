@@ -1,3 +1,5 @@
+using Silk.NET.OpenGL;
+
 namespace GameBox.Engine;
 
 /// <summary>A texture that cameras and immediate drawing can draw on. It starts as transparent black.</summary>
@@ -58,9 +60,12 @@ public sealed class RenderTexture : Texture
 
     private protected override void RefreshContent()
     {
-        if (_surface != null)
-            return;
-        Allocate([]);
-        _surface = Surface.OfTexture(Storage, Width, Height, DepthBits > 0);
+        if (_surface == null)
+        {
+            Allocate([]);
+            _surface = Surface.OfTexture(Storage, Width, Height, DepthBits > 0);
+        }
+        if (HasMipmaps)
+            Gpu.Gl.GenerateMipmap(TextureTarget.Texture2D);
     }
 }

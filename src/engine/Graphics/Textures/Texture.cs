@@ -44,23 +44,23 @@ public abstract class Texture : EngineObject
         if (ContentIsStale)
         {
             RefreshContent();
-            if (HasMipmaps)
-                gl.GenerateMipmap(TextureTarget.Texture2D);
             ContentIsStale = false;
         }
         if (_samplingIsStale)
             ApplySampling(gl);
     }
 
+    /// <summary>Brings the bound texture up to date, mipmaps included.</summary>
     private protected abstract void RefreshContent();
 
     /// <summary>Sizes the bound texture and fills it, unless there are no pixels.</summary>
-    private protected unsafe void Allocate(ReadOnlySpan<ByteColor> pixels)
+    private protected unsafe void Allocate(ReadOnlySpan<ByteColor> pixels, int level = 0)
     {
+        var (width, height) = ((uint)Math.Max(1, Width >> level), (uint)Math.Max(1, Height >> level));
         fixed (ByteColor* first = pixels)
         {
             Gpu.Gl.TexImage2D(
-                TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba,
+                TextureTarget.Texture2D, level, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba,
                 PixelType.UnsignedByte, first);
         }
         Storage.Weigh(StorageSize);

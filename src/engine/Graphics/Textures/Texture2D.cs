@@ -14,6 +14,7 @@ public sealed class Texture2D : Texture
     private static Texture2D? s_white, s_black, s_clear;
 
     private ByteColor[]? _pixels;
+    private PendingPixels? _pending;
     private AssetFile? _unloadedFrom;
 
     /// <summary>Starts as transparent black, or as black when the layout has no alpha.</summary>
@@ -24,6 +25,9 @@ public sealed class Texture2D : Texture
         _pixels = new ByteColor[width * height];
         KeepOpaque(_pixels);
     }
+
+    internal Texture2D(int width, int height, bool hasAlpha, bool mipmaps, PendingPixels pixels) =>
+        (Width, Height, Layout, HasMipmaps, _pending) = (width, height, LayoutOfFile(hasAlpha), mipmaps, pixels);
 
     public static Texture2D White => Plain(ref s_white, "white", new ByteColor(255, 255, 255, 255));
     public static Texture2D Black => Plain(ref s_black, "black", new ByteColor(0, 0, 0, 255));
@@ -42,10 +46,21 @@ public sealed class Texture2D : Texture
     internal WeakReference<AssetFile>? Source { get; set; }
 
     /// <summary>The pixels themselves, for code that cannot afford a copy.</summary>
-    internal Span<ByteColor> Pixels => IsReadable && _pixels != null
-        ? _pixels
-        : throw new InvalidOperationException(
-            $"The texture '{Name}' is {(this.IsAlive() ? "not readable" : "destroyed")}.");
+    internal Span<ByteColor> Pixels
+    {
+        get
+        {
+            if (IsReadable && _pending != null)
+                ReceivePixels();
+            return IsReadable && _pixels != null
+                ? _pixels
+                : throw new InvalidOperationException(
+                    $"The texture '{Name}' is {(this.IsAlive() ? "not readable" : "destroyed")}.");
+        }
+    }
+
+    /// <summary>Waits for a packed picture that has just been loaded, and tells whether it could not be decoded.</summary>
+    internal bool IsDamaged => _pending is { Result: null };
 
     /// <summary>A point outside is clamped or wrapped, as <see cref="Texture.Wrap"/> says.</summary>
     public Color GetPixel(int x, int y) => Pixels[IndexOf(x, y)];
@@ -157,8 +172,7 @@ public sealed class Texture2D : Texture
         if (PictureCodec.Decode(file) is not { } picture)
             return false;
         (Width, Height, _pixels, IsReadable) = (picture.Width, picture.Height, picture.Pixels, true);
-        (Source, _unloadedFrom) = (null, null);
-        Layout = picture.HasAlpha ? PixelLayout.ARGB32 : PixelLayout.RGB24;
+        (Source, _unloadedFrom, _pending, Layout) = (null, null, null, LayoutOfFile(picture.HasAlpha));
         Apply(keepReadable);
         return true;
     }
@@ -170,7 +184,7 @@ public sealed class Texture2D : Texture
     /// </summary>
     public void Unload()
     {
-        if (_pixels != null || Source?.TryGetTarget(out _unloadedFrom) == true)
+        if (_pixels != null || _pending != null || Source?.TryGetTarget(out _unloadedFrom) == true)
             FreeStorage();
     }
 
@@ -183,18 +197,26 @@ public sealed class Texture2D : Texture
 
     protected override void Release()
     {
-        (_pixels, _unloadedFrom, Source) = (null, null, null);
+        (_pixels, _pending, _unloadedFrom, Source) = (null, null, null, null);
         FreeStorage();
     }
 
     private protected override void RefreshContent()
     {
         if (_unloadedFrom is { } file)
-            (_pixels, _unloadedFrom) = (PictureFile.ReadTexture(file)._pixels, null);
+            (_pending, _unloadedFrom) = (new PendingPixels(file.Path, file.Bytes, HasMipmaps), null);
+        var mipmaps = _pending != null ? ReceivePixels() : null;
         Allocate(_pixels);
+        if (HasMipmaps && _pixels != null)
+        {
+            foreach (var (index, level) in (mipmaps ?? Mipmaps.Of(_pixels, Width, Height)).Index())
+                Allocate(level, index + 1);
+        }
         if (!IsReadable)
             _pixels = null;
     }
+
+    private static PixelLayout LayoutOfFile(bool hasAlpha) => hasAlpha ? PixelLayout.ARGB32 : PixelLayout.RGB24;
 
     private static Texture2D Plain(ref Texture2D? kept, string name, ByteColor color)
     {
@@ -203,6 +225,16 @@ public sealed class Texture2D : Texture
         kept = new Texture2D(1, 1) { Name = name };
         kept.Pixels[0] = color;
         return kept;
+    }
+
+    /// <summary>Answers the mipmaps that came with them, which hold only until the pixels are changed.</summary>
+    private List<ByteColor[]>? ReceivePixels()
+    {
+        var (path, decoded) = (_pending!.Path, _pending.Result);
+        (_pixels, _pending) = (decoded?.Pixels ?? new ByteColor[Width * Height], null);
+        if (decoded == null)
+            Log.Error($"{path}: {PictureFile.Damaged}");
+        return decoded?.Mipmaps;
     }
 
     private int IndexOf(int x, int y) => Fold(y, Height) * Width + Fold(x, Width);
