@@ -5,7 +5,6 @@ local Stage = require("Stage")
 local Launch = Class("Launch")
 
 local SUMMARY_SHARE = 0.4
-local BAR_SECONDS = 0.35
 
 function Launch:Start()
     self.view = self.this:GetComponent(Host.LaunchSceneScript)
@@ -15,6 +14,8 @@ end
 
 function Launch:Run()
     self.view:ProgressTo(0.1)
+    -- The catalogue's pictures are decoded on other threads while the server is asked.
+    self.home = Engine.Scenes.Prepare(Stage.HOME)
     Library.FetchSummary()
     Library.ReadSummary()
     self.view:ProgressTo(SUMMARY_SHARE)
@@ -24,7 +25,6 @@ function Launch:Run()
         self.view:ProgressTo(SUMMARY_SHARE + (1 - SUMMARY_SHARE) * index / #Library.games)
     end
 
-    coroutine.yield(Engine.Wait.Seconds(BAR_SECONDS))
     Host.SceneResourcesManager.LoadSceneAsync(Stage.HOME)
 end
 

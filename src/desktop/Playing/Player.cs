@@ -15,20 +15,25 @@ internal static class Player
 
     public static int Play(PlayOptions options, Func<IDisplay> openDisplay)
     {
+        NativeHeap.ReturnLargeBlocks();
         Log.Written += entry => Console.Error.WriteLine(entry);
         StorageRoots.Use(
             persistent: Path.Join(options.Data, "persistent"),
             shipped: options.Content,
             temporary: Path.Join(options.Data, "temporary"));
+        using var services = options.ServerTree == null ? null : LocalServer.Start(options.ServerTree);
         AppWiring.Connect(
             PhoneSettings.Read(options.Content, options.Data),
             options.Headless ? new UnattendedDesktop() : new WindowDesktop());
 
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
-        using var services = StartServices(options.ServerTree);
+        var warmUp = WarmUp.Start();
         using var display = openDisplay();
         using var speakers = options.Headless ? null : Speakers.Open();
+        warmUp.GetAwaiter().GetResult();
+        if (services != null)
+            AppWiring.UseLocalServices(services.Address);
         try
         {
             StartApp(options);
@@ -46,15 +51,6 @@ internal static class Player
     public static IDisplay OpenDisplay(PlayOptions options) => options.Headless
         ? new HeadlessDisplay(options.Size.Width, options.Size.Height)
         : new WindowDisplay("GameBox", options.Size.Width, options.Size.Height);
-
-    private static LocalServer? StartServices(string? tree)
-    {
-        if (tree == null)
-            return null;
-        var server = LocalServer.Start(tree);
-        AppWiring.UseLocalServices(server.Address);
-        return server;
-    }
 
     private static void StartApp(PlayOptions options)
     {

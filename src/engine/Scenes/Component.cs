@@ -84,6 +84,12 @@ public abstract partial class Component : EngineObject
 
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Runs on destruction, even of a component that was never active. A script's listener that mentions the node would
+    /// otherwise keep it for ever: the two collectors cannot see a cycle that passes through both.
+    /// </summary>
+    protected virtual void DropListeners() { }
+
     protected sealed override void Release()
     {
         Retire();
@@ -142,6 +148,7 @@ public abstract partial class Component : EngineObject
         RefreshEnabled();
         Run(Hooks.OnDestroy);
         StopAllRoutines();
+        DropListeners();
         return true;
     }
 

@@ -22,6 +22,9 @@ internal sealed class FontFace
         Embolden = bold && !typeface.IsBold,
     };
 
+    /// <summary>Has the system read its list of fonts, ahead of the first text. Any thread may call it.</summary>
+    public static void ListInstalled() => _ = SKFontManager.Default.FontFamilyCount;
+
     /// <summary>The installed face of that family, or null. The system's substitutes are not accepted.</summary>
     public static FontFace? OfFamily(string family, bool bold)
     {

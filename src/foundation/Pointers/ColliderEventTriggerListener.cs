@@ -44,4 +44,6 @@ public class ColliderEventTriggerListener : Component
     public void FixedOnMouseDown() => OnDown?.Invoke(Node);
 
     public void FixedOnMouseUp() => OnUp?.Invoke(Node);
+
+    protected override void DropListeners() => OnClick = OnDown = OnUp = OnEnter = OnExit = null;
 }

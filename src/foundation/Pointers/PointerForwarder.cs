@@ -60,4 +60,11 @@ public abstract class PointerForwarder : Component, IOnPointerClick, IOnPointerD
     /// <summary>One that is about to be destroyed does not count, or its new callbacks would go with it.</summary>
     private protected static T Of<T>(SceneNode go) where T : PointerForwarder =>
         Array.Find(go.GetComponents<T>(), forwarder => !forwarder.IsDoomed || go.IsDoomed) ?? go.AddComponent<T>();
+
+    protected override void DropListeners()
+    {
+        OnClick = OnDown = OnEnter = OnExit = OnUp = null;
+        OnDragging = OnBeginDragging = OnEndDragging = OnInitializePotentialDragging = null;
+        OnTesselClick = new();
+    }
 }

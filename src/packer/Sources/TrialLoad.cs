@@ -42,7 +42,7 @@ internal sealed class TrialLoad : IDisposable
         {
             foreach (var kind in AssetKinds.Of(file.Path))
             {
-                if (file.Load(kind.Type) is Texture2D { IsDamaged: true })
+                if (file.Load(kind.Type) is Texture2D { Pending: { Result: null } })
                     throw file.Error(PictureFile.Damaged);
             }
             return null;

@@ -23,7 +23,29 @@ internal static class ScriptBinding
     private static LuaCatalogue? s_catalogue;
 
     /// <summary>Sets up the catalogue that all machines share, unless that has been done.</summary>
-    public static LuaCatalogue Install() => s_catalogue ??= new LuaCatalogue
+    public static LuaCatalogue Install() => s_catalogue ??= NewCatalogue();
+
+    /// <summary>A machine without script loaders, whose <c>print</c> writes to the log.</summary>
+    public static LuaMachine NewMachine() => new(Install()) { Print = line => Log.Info(line) };
+
+    /// <summary>
+    /// Passes the common kinds of value through a machine that shares nothing with the app, so that the runtime has
+    /// loaded and compiled the binding's code when the real scripts need it. Any thread may call it.
+    /// </summary>
+    public static void Rehearse()
+    {
+        using var machine = new LuaMachine(NewCatalogue());
+        machine.Run("""
+            local area = Engine.Rect(Engine.Vector2(0, 0), Engine.Vector2(1, 1))
+            local point = Engine.Vector3(area.Size.x, 2, 3):WithZ(0) + Engine.Vector3.One
+            local turn, color = Engine.Quaternion.Identity, Engine.Color(1, 1, 1, point.z)
+            local signal = Engine.Signal()
+            signal:Add(function() return area:Contains(point), signal:ToString(), signal.Calls.Length end)
+            signal:Raise()
+            """);
+    }
+
+    private static LuaCatalogue NewCatalogue() => new()
     {
         Roots =
         [
@@ -46,9 +68,6 @@ internal static class ScriptBinding
         IsDestroyed = value => value is EngineObject target && !target.IsAlive(),
         WorksWhenDestroyed = member => IsAboutIdentity(member) || ToleratesMissingReceiver(member),
     };
-
-    /// <summary>A machine without script loaders, whose <c>print</c> writes to the log.</summary>
-    public static LuaMachine NewMachine() => new(Install()) { Print = line => Log.Info(line) };
 
     private static Dictionary<(Type, string), string> LowerCase(params ReadOnlySpan<(Type Type, string Letters)> types)
     {

@@ -41,6 +41,7 @@ internal static class Rendering
             Draw(camera);
         DrawOverlays(screen);
         Gpu.DeleteGarbage();
+        EarlyUploads.RunNext();
     }
 
     public static void DrawNow(Camera camera)

@@ -20,6 +20,8 @@ internal sealed class PendingPixels
 
     public string Path { get; }
 
+    public bool IsReady => _result.IsValueCreated;
+
     /// <summary>Null if the file is damaged after its header.</summary>
     public (ByteColor[] Pixels, List<ByteColor[]>? Mipmaps)? Result => _result.Value;
 

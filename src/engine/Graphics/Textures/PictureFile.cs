@@ -19,6 +19,7 @@ internal static class PictureFile
         };
         texture.Apply(settings.Readable);
         texture.Source = settings.Readable ? null : new WeakReference<AssetFile>(file);
+        EarlyUploads.Offer(texture);
         return texture;
     }
 

@@ -41,13 +41,14 @@ public abstract class Texture : EngineObject
     {
         var gl = Gpu.Gl;
         gl.BindTexture(TextureTarget.Texture2D, Storage.Name);
+        // First, because the device decides by the filter whether to leave room for mipmaps.
+        if (_samplingIsStale)
+            ApplySampling(gl);
         if (ContentIsStale)
         {
             RefreshContent();
             ContentIsStale = false;
         }
-        if (_samplingIsStale)
-            ApplySampling(gl);
     }
 
     /// <summary>Brings the bound texture up to date, mipmaps included.</summary>

@@ -14,7 +14,6 @@ public sealed class Texture2D : Texture
     private static Texture2D? s_white, s_black, s_clear;
 
     private ByteColor[]? _pixels;
-    private PendingPixels? _pending;
     private AssetFile? _unloadedFrom;
 
     /// <summary>Starts as transparent black, or as black when the layout has no alpha.</summary>
@@ -27,7 +26,7 @@ public sealed class Texture2D : Texture
     }
 
     internal Texture2D(int width, int height, bool hasAlpha, bool mipmaps, PendingPixels pixels) =>
-        (Width, Height, Layout, HasMipmaps, _pending) = (width, height, LayoutOfFile(hasAlpha), mipmaps, pixels);
+        (Width, Height, Layout, HasMipmaps, Pending) = (width, height, LayoutOfFile(hasAlpha), mipmaps, pixels);
 
     public static Texture2D White => Plain(ref s_white, "white", new ByteColor(255, 255, 255, 255));
     public static Texture2D Black => Plain(ref s_black, "black", new ByteColor(0, 0, 0, 255));
@@ -50,7 +49,7 @@ public sealed class Texture2D : Texture
     {
         get
         {
-            if (IsReadable && _pending != null)
+            if (IsReadable && Pending != null)
                 ReceivePixels();
             return IsReadable && _pixels != null
                 ? _pixels
@@ -59,8 +58,8 @@ public sealed class Texture2D : Texture
         }
     }
 
-    /// <summary>Waits for a packed picture that has just been loaded, and tells whether it could not be decoded.</summary>
-    internal bool IsDamaged => _pending is { Result: null };
+    /// <summary>Set from the loading of a packed picture until its pixels are first needed.</summary>
+    internal PendingPixels? Pending { get; private set; }
 
     /// <summary>A point outside is clamped or wrapped, as <see cref="Texture.Wrap"/> says.</summary>
     public Color GetPixel(int x, int y) => Pixels[IndexOf(x, y)];
@@ -172,7 +171,7 @@ public sealed class Texture2D : Texture
         if (PictureCodec.Decode(file) is not { } picture)
             return false;
         (Width, Height, _pixels, IsReadable) = (picture.Width, picture.Height, picture.Pixels, true);
-        (Source, _unloadedFrom, _pending, Layout) = (null, null, null, LayoutOfFile(picture.HasAlpha));
+        (Source, _unloadedFrom, Pending, Layout) = (null, null, null, LayoutOfFile(picture.HasAlpha));
         Apply(keepReadable);
         return true;
     }
@@ -184,7 +183,7 @@ public sealed class Texture2D : Texture
     /// </summary>
     public void Unload()
     {
-        if (_pixels != null || _pending != null || Source?.TryGetTarget(out _unloadedFrom) == true)
+        if (_pixels != null || Pending != null || Source?.TryGetTarget(out _unloadedFrom) == true)
             FreeStorage();
     }
 
@@ -197,15 +196,15 @@ public sealed class Texture2D : Texture
 
     protected override void Release()
     {
-        (_pixels, _pending, _unloadedFrom, Source) = (null, null, null, null);
+        (_pixels, Pending, _unloadedFrom, Source) = (null, null, null, null);
         FreeStorage();
     }
 
     private protected override void RefreshContent()
     {
         if (_unloadedFrom is { } file)
-            (_pending, _unloadedFrom) = (new PendingPixels(file.Path, file.Bytes, HasMipmaps), null);
-        var mipmaps = _pending != null ? ReceivePixels() : null;
+            (Pending, _unloadedFrom) = (new PendingPixels(file.Path, file.Bytes, HasMipmaps), null);
+        var mipmaps = Pending != null ? ReceivePixels() : null;
         Allocate(_pixels);
         if (HasMipmaps && _pixels != null)
         {
@@ -230,8 +229,8 @@ public sealed class Texture2D : Texture
     /// <summary>Answers the mipmaps that came with them, which hold only until the pixels are changed.</summary>
     private List<ByteColor[]>? ReceivePixels()
     {
-        var (path, decoded) = (_pending!.Path, _pending.Result);
-        (_pixels, _pending) = (decoded?.Pixels ?? new ByteColor[Width * Height], null);
+        var (path, decoded) = (Pending!.Path, Pending.Result);
+        (_pixels, Pending) = (decoded?.Pixels ?? new ByteColor[Width * Height], null);
         if (decoded == null)
             Log.Error($"{path}: {PictureFile.Damaged}");
         return decoded?.Mipmaps;

@@ -9,4 +9,6 @@ public class UiButton : UiControl, IOnPointerClick
     {
         if (Accepts(pointer)) OnClick.Raise();
     }
+
+    protected override void DropListeners() => OnClick = new();
 }

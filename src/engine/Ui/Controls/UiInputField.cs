@@ -104,6 +104,8 @@ public class UiInputField : UiControl, IOnSelect, IOnDeselect, IUiLayout, ITypin
         _caretBar.OrNull()?.Node.Destroy();
     }
 
+    protected override void DropListeners() => (OnChanged, OnEditFinished) = (new(), new());
+
     // Never cuts a character of two code units in half.
     private static string Fitted(string text, int limit) =>
         limit <= 0 || text.Length <= limit ? text : text[..(char.IsLowSurrogate(text[limit]) ? limit - 1 : limit)];

@@ -53,6 +53,8 @@ public class UiSlider : UiControl, IOnDrag, IUiLayout
         if (Handle is not null) base.OnLateFrame();
     }
 
+    protected override void DropListeners() => OnChanged = new();
+
     private void Arrange()
     {
         if (Fill.IsAlive()) (Fill.AnchorMin, Fill.AnchorMax) = (Vector2.Zero, new Vector2(Share, 1));

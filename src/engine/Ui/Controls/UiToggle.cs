@@ -27,6 +27,8 @@ public class UiToggle : UiControl, IOnPointerClick
 
     protected override void OnEnable() => ShowMark();
 
+    protected override void DropListeners() => OnChanged = new();
+
     private void ShowMark()
     {
         if (Mark.IsAlive()) Mark.SetActive(IsOn);

@@ -1,0 +1,34 @@
+namespace GameBox.Engine;
+
+/// <summary>
+/// Hands large pictures to the device as they are decoded, one in each frame, so that a scene's first frame does not
+/// have to upload them all.
+/// </summary>
+internal static class EarlyUploads
+{
+    private const int FewestPixels = 512 * 512;
+
+    private static readonly List<WeakReference<Texture2D>> Waiting = [];
+
+    public static void Offer(Texture2D texture)
+    {
+        if (Gpu.IsOpen && texture.Width * texture.Height >= FewestPixels)
+            Waiting.Add(new WeakReference<Texture2D>(texture));
+    }
+
+    public static void RunNext()
+    {
+        for (var i = Waiting.Count - 1; i >= 0; i--)
+        {
+            if (!Waiting[i].TryGetTarget(out var texture) || texture.Pending == null)
+            {
+                Waiting.RemoveAt(i);
+            }
+            else if (texture.Pending.IsReady)
+            {
+                texture.Bind();
+                return;
+            }
+        }
+    }
+}
