@@ -45,5 +45,5 @@ public class ColliderEventTriggerListener : Component
 
     public void FixedOnMouseUp() => OnUp?.Invoke(Node);
 
-    protected override void DropListeners() => OnClick = OnDown = OnUp = OnEnter = OnExit = null;
+    protected override void DropListeners() => OnClick = OnDown = OnUp = null;
 }
