@@ -1,4 +1,3 @@
-using GameBox.Desktop;
 using GameBox.Toolkit;
 
 namespace GameBox.Bench;
@@ -13,7 +12,7 @@ internal static class PaintBench
 
     public static IEnumerable<Row> Run()
     {
-        using var display = new HeadlessDisplay(CanvasSide, CanvasSide);
+        var display = SharedDisplay.At(CanvasSide, CanvasSide);
         var camera = new SceneNode().AddComponent<Camera>();
         camera.OrthographicSize = CanvasSide / 2 / Sprite.DefaultPixelsPerUnit;
 

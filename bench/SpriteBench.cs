@@ -1,5 +1,3 @@
-using GameBox.Desktop;
-
 namespace GameBox.Bench;
 
 /// <summary>Moving, turning sprites over a background, against a bare GL loop that draws the same quads.</summary>
@@ -11,7 +9,7 @@ internal static class SpriteBench
 
     public static IEnumerable<Row> Run()
     {
-        using var display = new HeadlessDisplay(Width, Height);
+        var display = SharedDisplay.At(Width, Height);
         var (background, ball) = (Background(), Ball());
         foreach (var count in (int[])[1000, 5000])
         {
