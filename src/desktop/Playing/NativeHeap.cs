@@ -8,16 +8,24 @@ namespace GameBox.Desktop;
 /// </summary>
 internal static unsafe class NativeHeap
 {
+    private const int TrimmingThreshold = -1;
     private const int MappingThreshold = -3;
-    private const int LargeBlock = 128 * 1024;
+    private const int LargeBlock = 1 << 20;
+    private const int SpareRoom = 8 << 20;
 
     public static void ReturnLargeBlocks()
     {
-        // Only the GNU C library has the setting, and the habit.
-        if (NativeLibrary.TryLoad("libc.so.6", out var library)
-            && NativeLibrary.TryGetExport(library, "mallopt", out var setOption))
+        // Only the GNU C library has the settings, and the habit.
+        if (!NativeLibrary.TryLoad("libc.so.6", out var library)
+            || !NativeLibrary.TryGetExport(library, "mallopt", out var address))
         {
-            ((delegate* unmanaged<int, int, int>)setOption)(MappingThreshold, LargeBlock);
+            return;
         }
+
+        var setOption = (delegate* unmanaged<int, int, int>)address;
+        setOption(MappingThreshold, LargeBlock);
+
+        // Without room to spare, the heap would shrink and grow again around the driver's work in every frame.
+        setOption(TrimmingThreshold, SpareRoom);
     }
 }
