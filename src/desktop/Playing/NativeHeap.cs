@@ -10,8 +10,8 @@ internal static unsafe class NativeHeap
 {
     private const int TrimmingThreshold = -1;
     private const int MappingThreshold = -3;
-    private const int LargeBlock = 1 << 20;
-    private const int SpareRoom = 8 << 20;
+    private const int LargeBlock = 256 << 10;
+    private const int SpareRoom = 4 << 20;
 
     public static void ReturnLargeBlocks()
     {
