@@ -74,7 +74,10 @@ public static class FingerTipHelper
         node?.DestroyNow();
     }
 
-    /// <summary>A move hint from the screen's right edge. With a key it plays once in a run of the app.</summary>
+    /// <summary>
+    /// A move hint from a fixed start point: near the middle of "PopupUI", or near the right edge of "GameView". With a
+    /// key it plays once in a run of the app.
+    /// </summary>
     public static SceneNode? PlayUiFingerMoveTip(Vector3 endPos, string? key, float firstDelay = 3)
     {
         StopUiFingerMoveTip();
@@ -165,9 +168,11 @@ public static class FingerTipHelper
         var edge = NewChild(RightEdgeName, root);
         if (isUx)
         {
+            // Anchored to the right edge, yet placed at the root's centre, where games made for these hints expect
+            // the hand to start. A change of screen size moves it with the edge.
             var rect = edge.AddComponent<UiRect>();
             rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.AnchoredPosition = Vector2.Zero;
+            edge.Transform.LocalPosition = Vector3.Zero;
         }
         else
         {
