@@ -96,7 +96,7 @@ public static class FingerTipHelper
 
     /// <summary>Plays the move hint that a node already has, without stopping it first.</summary>
     public static void PlayUISpriteMoveTip(
-        SceneNode go, Vector3 start, Vector3 end, float delay = 1.5f, int count = 2, float interval = 6)
+        SceneNode? go, Vector3 start, Vector3 end, float delay = 1.5f, int count = 2, float interval = 6)
     {
         if (TipOn<FingerMoveTip>(go) is not { } tip)
             return;
@@ -148,8 +148,9 @@ public static class FingerTipHelper
     private static T? CreateTip<T>(string path, string name) where T : TipActionBase =>
         Create(path, name, GetOrCreateFingerTipPnl()) is { } node ? TipOn<T>(node) : null;
 
-    private static T? TipOn<T>(SceneNode node) where T : TipActionBase =>
-        node.GetComponent<T>() ?? Missing<T>($"a {typeof(T).Name} on \"{node.Name}\"");
+    private static T? TipOn<T>(SceneNode? node) where T : TipActionBase => node.IsAlive()
+        ? node.GetComponent<T>() ?? Missing<T>($"a {typeof(T).Name} on \"{node.Name}\"")
+        : Missing<T>($"a node with a {typeof(T).Name}");
 
     private static SceneNode? Create(string path, string name, SceneNode? parent)
     {

@@ -113,6 +113,8 @@ public class FingerHintTests : SampleGameTest
         FingerTipHelper.FingerClickTipBlueprintPath = "prefab/Paw.prefab";
         Assert.Null(FingerTipHelper.PlayFingerClickTip(Vector3.Zero));
         Assert.Contains("prefab/Paw.prefab", Faults[^1]);
+        FingerTipHelper.PlayUISpriteMoveTip(null, Vector3.Zero, Vector3.One);
+        Assert.Contains("FingerMoveTip", Faults[^1]);
         FingerTipHelper.GetRootGo()!.DestroyNow();
         Assert.Null(FingerTipHelper.PlayFingerMoveTip(Vector3.Zero, Vector3.One));
         Assert.Contains("PopupUI", Faults[^1]);
