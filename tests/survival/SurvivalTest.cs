@@ -151,16 +151,7 @@ public abstract class SurvivalTest : AppTest
     }
 
     /// <summary>Notes what the data folder holds now, and gives the way back to that.</summary>
-    protected Action Snapshot()
-    {
-        var copy = Directory.CreateDirectory(Path.Join(Folder, "snapshot")).FullName;
-        SystemTool.Run(Directory.CreateDirectory(ProgramData).FullName, "cp", "-R", ".", copy);
-        return () =>
-        {
-            Directory.Delete(ProgramData, recursive: true);
-            SystemTool.Run(Folder, "cp", "-R", copy, ProgramData);
-        };
-    }
+    protected Action Snapshot() => Snapshot(ProgramData);
 
     private static (string, string?)[] Farm(int version) =>
     [
