@@ -9,6 +9,7 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
 {
     private const int KilledExitCode = 137;
     private const string Fetched = "Save(1) AnnounceFix() AwaitFixes()";
+    private const string CommandStarts = "Running the command of the hot fix";
 
     // What an earlier run has done, what the doomed run does, and the log lines between which it is killed.
     private static readonly Dictionary<string, Phase> Phases = new()
@@ -19,7 +20,8 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
             "Save(1) Play()", "Catalogue() Engine.Log.Info('Outcome: ' .. Update())", "OpenFile", "Outcome: updated"),
         ["a hot fix's download"] = new("Save(1)", "AnnounceFix() AwaitFixes()", "OpenFile", "-> ToBeCopied"),
         ["a hot fix's files"] = new(Fetched, "", "launch finish:mainapp", "ToBeCopied -> ToBeExecuted"),
-        ["a hot fix's command"] = new(Fetched, "", "ToBeCopied -> ToBeExecuted", "SettingAsset"),
+        ["a hot fix's command"] = new(Fetched, "", "ToBeCopied -> ToBeExecuted", "ToBeExecuted -> Finished"),
+        ["a hot fix's record"] = new(Fetched, "", "ToBeExecuted -> Finished", "SettingAsset"),
         ["saving"] = new(
             "Save(1)", "for n = 2, 40 do Save(n) Engine.Log.Info('Saved ' .. n .. '.') end", "Saved 2.", "Saved 40."),
     };
@@ -56,7 +58,7 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
             leftBehind.Add(DescribeData());
             AssertRecovery(phase, log);
             if (name.StartsWith("a hot fix", StringComparison.Ordinal))
-                AssertFixIsFinished();
+                AssertFixIsFinished(mayHaveRun: log.Contains(CommandStarts));
         }
         report.WriteLine(
             $"{name}: {kills} kills within about {length.TotalMilliseconds:F0} ms left {leftBehind.Count} different " +
@@ -113,11 +115,13 @@ public class KillTests(ITestOutputHelper report) : SurvivalTest
         Assert.Contains(said[1], sound);
     }
 
-    // A fix that lost its place is fetched anew, and deployed at the start after that.
-    private void AssertFixIsFinished()
+    // A fix that lost its place is fetched anew, and deployed at the start after that. Its command has run once, unless
+    // the kill came while it may have been running: then it is not run again.
+    private void AssertFixIsFinished(bool mayHaveRun)
     {
-        if (Run("AnnounceFix() AwaitFixes() print(Fix())") is not ["fixed"])
-            Assert.Equal(["fixed"], Run("print(Fix())"));
+        Run("AnnounceFix() AwaitFixes()");
+        string[] sound = mayHaveRun ? ["1", "0 given up", "1 given up"] : ["1"];
+        Assert.Contains(Assert.Single(Run("print(Fix())")), sound);
         Assert.Equal(FixedMainApp, LocalPack("mainapp"));
     }
 

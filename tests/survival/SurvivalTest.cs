@@ -67,12 +67,24 @@ public abstract class SurvivalTest : AppTest
             for frame = 1, 10 do coroutine.yield() end
         end
 
+        -- Slow, so that a kill may come before, while or after it counts its run.
         function NoteFix()
-            preferences.SetString("fix", "fixed")
+            local function linger()
+                local till = Engine.Clock.RealTime + 0.02
+                while Engine.Clock.RealTime < till do end
+            end
+            linger()
+            preferences.SetInt("fix runs", preferences.GetInt("fix runs") + 1)
             preferences.Save()
+            linger()
         end
 
-        function Fix() return preferences.GetString("fix", "not fixed") end
+        -- How often the fix's command has run, and whether the fix was given up on.
+        function Fix()
+            local tasks = fixes.Instance.tasks
+            local givenUp = tasks.Count > 0 and tasks[0].isErrorExist
+            return preferences.GetInt("fix runs") .. (givenUp and " given up" or "")
+        end
 
         local function record(number) return string.rep(number .. ";", 20000) end
 

@@ -154,6 +154,7 @@ public partial class BackgroundResManager
                 }
                 var execute = Instance.luaExecutor ??
                     throw new InvalidOperationException("nothing is registered to run its command");
+                Log.Info($"Running the command of the hot fix {url}{fileName}");
                 commandStartedTime = Now;
                 Instance.Save();
                 try
