@@ -86,6 +86,14 @@ public abstract class SurvivalTest : AppTest
             return preferences.GetInt("fix runs") .. (givenUp and " given up" or "")
         end
 
+        -- Reports the app's installation and a session's start, and gives the service a second to answer.
+        function Track()
+            Host.VARNO.ZelmicOrvaneHelper.Init("box", "key")
+            Host.VARNO.ZelmicOrvaneHelper.TriggerAppStartEvent()
+            local till = Engine.Clock.RealTime + 1
+            await(function() return Engine.Clock.RealTime > till end)
+        end
+
         local function record(number) return string.rep(number .. ";", 20000) end
 
         local function numberOf(text)
@@ -152,7 +160,10 @@ public abstract class SurvivalTest : AppTest
         StartProgram(script, ["--headless", "--size", "64x64"], onLogLine: onLogLine);
 
     protected static void UseServer(string address) => Ship("settingasset.json", $$"""
-        { "IsLogEnabled": true, "IsUsingServer": true, "Services": { "Summary": "{{address}}" } }
+        {
+            "IsLogEnabled": true, "IsUsingServer": true,
+            "Services": { "Summary": "{{address}}", "Analytics": "{{address}}" }
+        }
         """);
 
     /// <summary>The server withdraws version 2: its version 3 has the art of version 1.</summary>
