@@ -53,7 +53,7 @@ public class KillTests : SurvivalTest
             Run(phase.Before);
         var goBack = Snapshot();
         var length = Measure(phase);
-        var (kills, late, leftBehind, inFlight) = (0, 0, new HashSet<string>(), 0);
+        var (kills, late, leftBehind, inFlight, fixes) = (0, 0, new HashSet<string>(), 0, new List<string>());
 
         // The length follows the machine's load: a late kill shortens it, and one in time stretches it towards the end.
         while (kills < (Soak.IsOn ? 20 : 1))
@@ -77,14 +77,16 @@ public class KillTests : SurvivalTest
             leftBehind.Add(DescribeData());
             AssertRecovery(phase, log);
             if (isFix)
-                AssertFixIsFinished(mayHaveRun: log.Contains(CommandStarts));
+                fixes.Add(AssertFixIsFinished(mayHaveRun: log.Contains(CommandStarts)));
             if (isDocument)
                 AssertNoDocumentIsLost();
             inFlight += unanswered;
         }
+        var commandRuns = string.Join(", ", fixes.CountBy(said => said).Select(count => $"{count.Key}: {count.Value}"));
         _report.WriteLine(
             $"{name}: {kills} kills within about {length.TotalMilliseconds:F0} ms left {leftBehind.Count} different " +
-            $"data folders{(isDocument ? $" and {inFlight} documents unanswered" : "")}; {late} more came too late");
+            $"data folders{(isDocument ? $" and {inFlight} documents unanswered" : "")}; {late} more came too late" +
+            (isFix ? $"; how often the command ran, by kills: {commandRuns}" : ""));
     }
 
     private TimeSpan Measure(Phase phase)
@@ -152,13 +154,15 @@ public class KillTests : SurvivalTest
     }
 
     // A fix that lost its place is fetched anew, and deployed at the start after that. Its command has run once, unless
-    // the kill came while it may have been running: then it is not run again.
-    private void AssertFixIsFinished(bool mayHaveRun)
+    // the kill came while it may have been running: then it is not run again. Answers how often it ran.
+    private string AssertFixIsFinished(bool mayHaveRun)
     {
         Run("AnnounceFix() AwaitFixes()");
+        var said = Assert.Single(Run("print(Fix())"));
         string[] sound = mayHaveRun ? ["1", "0 given up", "1 given up"] : ["1"];
-        Assert.Contains(Assert.Single(Run("print(Fix())")), sound);
+        Assert.Contains(said, sound);
         Assert.Equal(FixedMainApp, LocalPack("mainapp"));
+        return said;
     }
 
     // What reached the service from the killed program without being accepted is sent again by the next start that
