@@ -125,6 +125,7 @@ public class HotFixTests : PackTest
         Action? backToStopped = null;
         if (stopped == "during its command")
         {
+            // What a kill leaves while the command runs, or once it has run and before that is recorded.
             BackgroundResManager.SetLuaExecutor(command =>
             {
                 _commands.Add(command);
