@@ -156,6 +156,24 @@ public class HotFixTests : PackTest
     }
 
     [Fact]
+    public void A_fix_whose_staged_files_are_gone_before_its_deployment_is_fetched_again()
+    {
+        Stage(("one", [1]));
+        Directory.Delete(Directory.GetDirectories(BackgroundResManager.BG_RES_ROOT + "unzipped").Single(), true);
+
+        StartAgain();
+        Assert.Equal([(TaskState.ToBeUncompressed, true)], Tasks);
+        Assert.False(File.Exists(Manager.tasks[0].FileFullName));
+
+        BackgroundResManager.Run();
+        StepUntil(() => !Manager.HasTaskToRun());
+        StartAgain();
+        Assert.Equal(["mended()"], _commands);
+        Assert.Equal([(TaskState.Finished, false)], Tasks);
+        Assert.True(File.Exists(Local("one")));
+    }
+
+    [Fact]
     public void A_failed_download_is_tried_again_after_a_pause_by_one_pass_only()
     {
         BackgroundResManager.AddTask(Server + "/1/fix.zip", null);

@@ -129,18 +129,24 @@ public partial class BackgroundResManager
         {
             if (Directory.Exists(StagingFolder))
                 MoveStagedFiles();
-            else if (deployedTime == "" && !string.IsNullOrEmpty(luaCmd))
+            else if (deployedTime == "")
             {
-                // Earlier versions recorded nothing between moving the files and running the command.
-                GiveUpCommand("its files had been moved when the app stopped, and its command may have run");
-                return;
+                // Earlier versions deleted the archive, moved the files and ran the command before they recorded
+                // anything. With the archive still there, no move had begun.
+                if (File.Exists(FileFullName))
+                    throw NothingStaged();
+                if (!string.IsNullOrEmpty(luaCmd))
+                {
+                    GiveUpCommand("its files had been moved when the app stopped, and its command may have run");
+                    return;
+                }
             }
 
             // Without a staging folder, the files had all moved when the app stopped.
             deployedTime = Now;
+            DeleteArchive();
             state = TaskState.ToBeExecuted;
             Instance.Save();
-            DeleteArchive();
         });
 
         public IEnumerator ExecuteCommand() => Attempt(() =>
@@ -233,6 +239,14 @@ public partial class BackgroundResManager
                 DeleteArchive();
                 throw;
             }
+        }
+
+        // The staged files are gone before any was moved: the next pass fetches and unpacks the fix again.
+        private DirectoryNotFoundException NothingStaged()
+        {
+            state = TaskState.ToBeUncompressed;
+            DeleteArchive();
+            return new DirectoryNotFoundException($"nothing is staged in {StagingFolder}");
         }
 
         private void GiveUpCommand(string reason)
