@@ -159,7 +159,8 @@ public class HotFixTests : PackTest
     public void A_fix_whose_staged_files_are_gone_before_its_deployment_is_fetched_again()
     {
         Stage(("one", [1]));
-        Directory.Delete(Directory.GetDirectories(BackgroundResManager.BG_RES_ROOT + "unzipped").Single(), recursive: true);
+        var staging = Directory.GetDirectories(BackgroundResManager.BG_RES_ROOT + "unzipped").Single();
+        Directory.Delete(staging, recursive: true);
 
         StartAgain();
         Assert.Equal([(TaskState.ToBeUncompressed, true)], Tasks);
