@@ -1,6 +1,7 @@
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -107,6 +108,22 @@ public class SummaryTests : PackTest
         Assert.Equal(3, Errors.Length);
         Assert.All(Errors, error => Assert.StartsWith("download error", error));
         Assert.Empty(TakeRequests());
+    }
+
+    [Fact]
+    public void No_game_or_banner_has_the_name_nil()
+    {
+        State.mLocalGameStateInfo["Farm"] = new() { gameName = "Farm", adPic = [new() { subtype = "wide" }] };
+        State.mLocalBannerInfoDic["Farm"] = new BannerInfo { app = "Farm" };
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+
+        lua.Run("""
+            local state = Host.LocalGameStateInfo.Instance
+            assert(state:GetGameStateInfo(nil) == nil and state:GetBannerInfo(nil) == nil)
+            assert(state:GetBannerTexture(nil) == nil and state:GetAdPicTexture(nil, 0) == nil)
+            assert(#state:GetAdPicTexture(nil, "wide") == 0 and state:GetGameStateInfo("Farm").gameName == "Farm")
+            """);
     }
 
     [Fact]

@@ -48,16 +48,19 @@ public class LocalGameStateInfo
 
     public List<string> GetGameList() => [.. mLocalGameStateInfo.Keys];
 
-    public GameStateInfo? GetGameStateInfo(string gamename) => mLocalGameStateInfo.GetValueOrDefault(gamename);
+    /// <summary>No game has the name nil.</summary>
+    public GameStateInfo? GetGameStateInfo(string? gamename) =>
+        gamename == null ? null : mLocalGameStateInfo.GetValueOrDefault(gamename);
 
-    public BannerInfo? GetBannerInfo(string gamename) => mLocalBannerInfoDic.GetValueOrDefault(gamename);
+    public BannerInfo? GetBannerInfo(string? gamename) =>
+        gamename == null ? null : mLocalBannerInfoDic.GetValueOrDefault(gamename);
 
     /// <summary>Like every picture from this class, a new texture that the caller owns.</summary>
-    public Texture2D? GetBannerTexture(string gameName) =>
+    public Texture2D? GetBannerTexture(string? gameName) =>
         CachedPicture.Banner(gameName, GetBannerInfo(gameName)?.filename).Decode();
 
     /// <summary>Empty for an unknown game, but null for a subtype that none of a known game's pictures has.</summary>
-    public List<Texture2D>? GetAdPicTexture(string gameName, string subType)
+    public List<Texture2D>? GetAdPicTexture(string? gameName, string? subType)
     {
         if (GetGameStateInfo(gameName) is not { } game)
             return [];
@@ -67,7 +70,7 @@ public class LocalGameStateInfo
             : null;
     }
 
-    public Texture2D? GetAdPicTexture(string gameName, int sortNo) =>
+    public Texture2D? GetAdPicTexture(string? gameName, int sortNo) =>
         DecodeAd(gameName, GetGameStateInfo(gameName)?.adPic?.ElementAtOrDefault(sortNo));
 
     /// <summary>Waits for a summary, brings the cached banners up to it and saves. A failure ends it unsaved.</summary>
@@ -102,7 +105,7 @@ public class LocalGameStateInfo
         yield return null;
     }
 
-    private static Texture2D? DecodeAd(string game, AdPicInfo? picture) =>
+    private static Texture2D? DecodeAd(string? game, AdPicInfo? picture) =>
         CachedPicture.AdPicture(game, picture?.filename).DecodeAd();
 
     private void Adopt(BannerInfo local, BannerInfo wanted)

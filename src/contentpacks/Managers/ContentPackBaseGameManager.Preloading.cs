@@ -111,5 +111,6 @@ public abstract partial class ContentPackBaseGameManager<T>
 
     private IReadOnlyList<string> AllArchiveNames() => MainManifest?.ArchiveNames ?? [];
 
-    private IReadOnlyList<string> DependenciesOf(string archive) => MainManifest?.GetDependencies(archive) ?? [];
+    private IReadOnlyList<string> DependenciesOf(string? archive) =>
+        archive == null ? [] : MainManifest?.GetDependencies(archive) ?? [];
 }
