@@ -143,13 +143,16 @@ public class PreloadTests : PackTest
             assert(not packs.ContentPackManager.ShouldFallbackFromMain(nil, nil))
 
             return game:LoadAssetPromise(text, nil), game:LoadAssetPromise(nil, "assets/game/farm/b/b.txt"),
-                game:PreloadContentPackWithDependenciesCoroutine(nil, nil, function(e) refusal = e.Message end)
+                game:PreloadContentPackWithDependenciesCoroutine(nil, nil, function(e) refusal = e.Message end),
+                game:PreloadGivenContentPacksCoroutine(nil, nil, function(opened) preloaded = opened end, nil)
             """);
         Finish((IEnumerator)results[2]!);
+        Finish((IEnumerator)results[3]!);
 
         Assert.StartsWith("can NOT find asset's contentpacks:", ((Promise<EngineObject>)results[0]!).Error?.Message);
         Assert.Equal("type is NULL: assets/game/farm/b/b.txt", ((Promise<EngineObject>)results[1]!).Error?.Message);
         Assert.Equal("Not support contentpack name: ", lua.Run("return refusal")[0]);
+        Assert.Empty((List<Archive>)lua.Run("return preloaded")[0]!);
     }
 
     [Fact]

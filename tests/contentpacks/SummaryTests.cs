@@ -111,7 +111,7 @@ public class SummaryTests : PackTest
     }
 
     [Fact]
-    public void No_game_or_banner_has_the_name_nil()
+    public void No_game_or_banner_has_the_name_nil_nor_is_in_a_table_that_a_script_cleared()
     {
         State.mLocalGameStateInfo["Farm"] = new() { gameName = "Farm", adPic = [new() { subtype = "wide" }] };
         State.mLocalBannerInfoDic["Farm"] = new BannerInfo { app = "Farm" };
@@ -123,6 +123,10 @@ public class SummaryTests : PackTest
             assert(state:GetGameStateInfo(nil) == nil and state:GetBannerInfo(nil) == nil)
             assert(state:GetBannerTexture(nil) == nil and state:GetAdPicTexture(nil, 0) == nil)
             assert(#state:GetAdPicTexture(nil, "wide") == 0 and state:GetGameStateInfo("Farm").gameName == "Farm")
+
+            state.mLocalGameStateInfo, state.mLocalBannerInfoDic = nil, nil
+            assert(#state:GetGameList() == 0 and state:GetGameStateInfo("Farm") == nil)
+            assert(state:GetBannerInfo("Farm") == nil and #state:GetAdPicTexture("Farm", "wide") == 0)
             """);
     }
 

@@ -123,20 +123,47 @@ public class DailyBonusTests : PanelTest
     }
 
     [Theory]
-    [InlineData(-1, "claim 0 Day")]
-    [InlineData(4, "claim 0 Box")]
-    public void A_claim_without_pictures_counts_and_a_stray_day_video_claims_nothing(int lastClaimed, string claim)
+    [InlineData(-1, 0, "claim 0 Day")]
+    [InlineData(-1, 5, "claim 0 Day")]
+    [InlineData(4, 0, "claim 0 Box")]
+    [InlineData(4, 5, "claim 0 Box")]
+    public void A_claim_counts_without_pictures_and_a_video_that_the_panel_did_not_offer_claims_nothing(
+        int lastClaimed, int gifts, string claim)
     {
         SetStage();
-        var panel = Open(lastClaimed, gifts: 0);
+        var panel = Open(lastClaimed, gifts);
         TapOn(lastClaimed < 0 ? panel.days[0] : panel.boxAnim);
         StepSeconds(SecondsToButtons);
 
         YKUtils.PlayGetFreeRewardVideo("DayGetGift", true);
-        Settle();
+        YKUtils.PlayGetFreeRewardVideo("BoxGetGift", true);
+        StepSeconds(5);
 
         Assert.Equal([claim], Heard.Where(report => report.StartsWith("claim")));
         Assert.False(panel.panelMask.Node.IsActive);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(-1, "0 Day")]
+    [InlineData(4, "0 Box")]
+    public void Of_two_panels_open_at_once_the_first_to_claim_gives_the_day_and_the_other_closes(
+        int lastClaimed, string claim)
+    {
+        SetStage();
+        DailyBonusMainScript[] panels = [Open(lastClaimed), Open()];
+        foreach (var (index, panel) in panels.Index())
+            panel.OnSaveGiftClaimed = (day, source) => Heard.Add($"{index} claims {day} {(ClaimFrom)source}");
+
+        // Only the panel on top hears the tap.
+        Tap(CentreOf(lastClaimed < 0 ? panels[0].days[0] : panels[0].boxAnim));
+        var claimer = panels[Heard[0][0] - '0'];
+        var other = panels.Single(panel => panel != claimer);
+        StepSeconds(SecondsToButtons);
+
+        Assert.Equal([$"{Array.IndexOf(panels, claimer)} claims {claim}"], Heard.Where(line => line.Contains("claims")));
+        Assert.Equal((true, false), (claimer.IsAlive(), other.IsAlive()));
+        Assert.Equal(lastClaimed < 0 ? 0 : 4, C.GotDayInx);
         Assert.Empty(Errors);
     }
 

@@ -27,6 +27,11 @@ public class LocalGameStateInfo
 
     public static LocalGameStateInfo Instance => Load();
 
+    // Scripts may write the tables; one they have cleared to nil holds nothing.
+    private Dictionary<string, GameStateInfo> Games => mLocalGameStateInfo ??= [];
+
+    private Dictionary<string, BannerInfo> Banners => mLocalBannerInfoDic ??= [];
+
     /// <summary>Reads the file on first use. One that cannot be read gives an empty state.</summary>
     public static LocalGameStateInfo Load()
     {
@@ -46,14 +51,14 @@ public class LocalGameStateInfo
         Log.Info($"LocalGameStateInfo Save use {Stopwatch.GetElapsedTime(start).Milliseconds}ms");
     }
 
-    public List<string> GetGameList() => [.. mLocalGameStateInfo.Keys];
+    public List<string> GetGameList() => [.. Games.Keys];
 
     /// <summary>No game has the name nil.</summary>
     public GameStateInfo? GetGameStateInfo(string? gamename) =>
-        gamename == null ? null : mLocalGameStateInfo.GetValueOrDefault(gamename);
+        gamename == null ? null : Games.GetValueOrDefault(gamename);
 
     public BannerInfo? GetBannerInfo(string? gamename) =>
-        gamename == null ? null : mLocalBannerInfoDic.GetValueOrDefault(gamename);
+        gamename == null ? null : Banners.GetValueOrDefault(gamename);
 
     /// <summary>Like every picture from this class, a new texture that the caller owns.</summary>
     public Texture2D? GetBannerTexture(string? gameName) =>
@@ -81,7 +86,7 @@ public class LocalGameStateInfo
 
         foreach (var wanted in SummaryModel.Instance.banner?.FindAll(banner => banner?.app != null) ?? [])
         {
-            var local = mLocalBannerInfoDic[wanted.app] = GetBannerInfo(wanted.app) ??
+            var local = Banners[wanted.app] = GetBannerInfo(wanted.app) ??
                 new BannerInfo { app = wanted.app, filename = wanted.filename, url_prefix = wanted.url_prefix };
             var picture = CachedPicture.Banner(wanted.app, wanted.filename);
             if (!picture.Exists || local.version < wanted.version)

@@ -56,6 +56,8 @@ public partial class DailyBonusMainScript
     private void ClaimBox()
     {
         boxAnim.Clicks().Clear();
+        if (NoticeOtherClaims())
+            return;
         C.SaveClaimedDate();
         ReportClaim(mToOpenIndex, ClaimFrom.Box);
         PlaySound("Common_021");

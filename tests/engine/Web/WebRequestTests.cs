@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using GameBox.Engine;
 using Reply = GameBox.Tests.LoopbackServer.Reply;
 
@@ -23,6 +24,27 @@ public class WebRequestTests : AppTest
         Assert.Equal(("POST", "{}", "abc"), (seen.Method, seen.Text, seen.Header("sign")));
         Assert.Equal("application/json;charset=utf-8", seen.Header("Content-Type"));
         Assert.Equal((200, "好", null), (request.StatusCode, request.Text, request.Error));
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_named_encoding_goes_out_as_it_stands_and_a_packed_answer_is_unpacked(string encoding)
+    {
+        using var packed = new MemoryStream();
+        using (Stream packing = encoding == "gzip"
+            ? new GZipStream(packed, CompressionLevel.Fastest)
+            : new ZLibStream(packed, CompressionLevel.Fastest))
+            packing.Write("unpacked"u8);
+        _server.Route("/", Reply.Ok(packed.ToArray()) with { Headers = new() { ["Content-Encoding"] = encoding } });
+        var named = WebRequest.Get(_server.Url);
+        named.SetHeader("Accept-Encoding", "identity");
+
+        Await(named);
+        var plain = Await(WebRequest.Get(_server.Url));
+
+        Assert.Equal(["identity", "gzip, deflate"], _server.Requests.Select(request => request.Header("Accept-Encoding")));
+        Assert.Equal(("unpacked", null), (plain.Text, plain.ResponseHeaders.GetValueOrDefault("Content-Encoding")));
     }
 
     [Theory]
