@@ -145,23 +145,28 @@ public class DailyBonusTests : PanelTest
     }
 
     [Theory]
-    [InlineData(-1, "0 Day")]
-    [InlineData(4, "0 Box")]
-    public void Of_two_panels_open_at_once_the_first_to_claim_gives_the_day_and_the_other_closes(
-        int lastClaimed, string claim)
+    [InlineData(-1, false, "0 Day")]
+    [InlineData(4, false, "0 Box")]
+    [InlineData(-1, true, "0 Day")]
+    [InlineData(4, true, "0 Box")]
+    public void Of_two_panels_open_at_once_the_first_to_claim_gives_the_day_and_the_other_closes_empty_handed(
+        int lastClaimed, bool isOtherOpening, string claim)
     {
         SetStage();
-        DailyBonusMainScript[] panels = [Open(lastClaimed), Open()];
-        foreach (var (index, panel) in panels.Index())
-            panel.OnSaveGiftClaimed = (day, source) => Heard.Add($"{index} claims {day} {(ClaimFrom)source}");
+        var claimer = Open(lastClaimed);
+        claimer.LayerName = "Top";
+        var other = isOtherOpening ? Show()! : Open();
+        claimer.OnSaveGiftClaimed = (day, source) => Heard.Add($"claims {day} {(ClaimFrom)source}");
+        other.OnSaveGiftClaimed = (_, _) => Heard.Add("the other claims");
+        other.OnPanelOpen = () => Heard.Add("the other opens");
+        other.OnHideCharacter = () => Heard.Add("the other hides");
+        other.DoGiftToLoot = gift => Heard.Add("the other hands over " + (gift?.MainTexture?.Name ?? "nothing"));
+        Step(3);
 
-        // Only the panel on top hears the tap.
-        Tap(CentreOf(lastClaimed < 0 ? panels[0].days[0] : panels[0].boxAnim));
-        var claimer = panels[Heard[0][0] - '0'];
-        var other = panels.Single(panel => panel != claimer);
+        TapOn(lastClaimed < 0 ? claimer.days[0] : claimer.boxAnim);
         StepSeconds(SecondsToButtons);
 
-        Assert.Equal([$"{Array.IndexOf(panels, claimer)} claims {claim}"], Heard.Where(line => line.Contains("claims")));
+        Assert.Equal([$"claims {claim}", "the other hides", "the other hands over nothing", "closed"], Heard);
         Assert.Equal((true, false), (claimer.IsAlive(), other.IsAlive()));
         Assert.Equal(lastClaimed < 0 ? 0 : 4, C.GotDayInx);
         Assert.Empty(Errors);

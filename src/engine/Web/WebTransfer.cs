@@ -103,9 +103,10 @@ internal sealed class WebTransfer(
             : new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(content) };
         foreach (var (name, value) in headers)
         {
+            // What the caller can take in is no secret, and holds for whichever host answers.
             if (name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
-            else if (toFirstHost)
+            else if (toFirstHost || name.Equals(AcceptEncoding, StringComparison.OrdinalIgnoreCase))
                 message.Headers.TryAddWithoutValidation(name, value);
         }
 

@@ -56,7 +56,7 @@ public partial class DailyBonusMainScript
         }
 
         // Another panel has claimed today's gift, and without a claim this one offers no way out.
-        if (theDay == null)
+        if (theDay == null || _isClosing)
         {
             yield return Close();
             yield break;

@@ -98,7 +98,7 @@ public partial class DailyBonusMainScript : Component
         panelMask.SetShown(true);
         PlayVoice(C.AUDIO_COME_TOMORROW);
         yield return C.GotDayInx < C.LastDay ? ShowDays() : coinNums.IsNotEmpty() ? ShowBox() : Close();
-        if (IsDoomed)
+        if (IsDoomed || _isClosing)
             yield break;
 
         panelMask.SetShown(false);
@@ -160,18 +160,21 @@ public partial class DailyBonusMainScript : Component
 
     /// <summary>
     /// A day's gift is given once, whichever panel gives it. When another panel has claimed since this one looked,
-    /// this one shows the days as they now are; if it has given nothing itself, nothing is left for it, and it closes.
-    /// Answers whether another panel has claimed.
+    /// this one shows the days as they now are; if it has given nothing itself, nothing is left for it, and it closes
+    /// with no gift to hand over. Answers whether this panel must not claim now: another has claimed, or it is closing.
     /// </summary>
     private bool NoticeOtherClaims()
     {
-        if (C.Progress == _progressSeen || _isClosing)
+        if (_isClosing)
+            return true;
+        if (C.Progress == _progressSeen)
             return false;
         _progressSeen = C.Progress;
         if (_showsDays)
             UpdateCells();
         if (!_hasClaimed)
         {
+            mTheGift = null;
             fingerHint.HideFinger();
             StartRoutine(Close());
         }

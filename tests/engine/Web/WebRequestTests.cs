@@ -72,16 +72,18 @@ public class WebRequestTests : AppTest
     }
 
     [Fact]
-    public void Headers_do_not_follow_a_redirect_to_another_host()
+    public void Headers_but_the_named_encoding_do_not_follow_a_redirect_to_another_host()
     {
         using var other = new LoopbackServer();
         _server.Route("/", RedirectTo(other.Url));
         var request = WebRequest.Get(_server.Url);
         request.SetHeader("sign", "abc");
+        request.SetHeader("Accept-Encoding", "identity");
 
         Await(request);
 
-        Assert.Null(Assert.Single(other.Requests).Header("sign"));
+        var redirected = Assert.Single(other.Requests);
+        Assert.Equal((null, "identity"), (redirected.Header("sign"), redirected.Header("Accept-Encoding")));
     }
 
     [Fact]
