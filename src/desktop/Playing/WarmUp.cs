@@ -13,6 +13,7 @@ internal static class WarmUp
     /// <summary>The answer works on the app's own state, so it must have ended before the app starts.</summary>
     public static Task Start() => Task.WhenAll(
         Task.Run(ScriptBinding.Rehearse),
+        Task.Run(ScriptBinding.PrepareUsedMembers),
         Task.Run(FontFace.ListInstalled),
         Task.Run(() => SettingReader.DataSheet),
         Task.Run(() => PreferenceStore.HasKey("")),
