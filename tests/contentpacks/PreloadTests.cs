@@ -1,5 +1,6 @@
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -123,6 +124,35 @@ public class PreloadTests : PackTest
         Game.PreloadAllContentPacksAsync();
         Assert.Equal(4, Game.mCacheRequests.Count);
         StepUntil(() => OpenArchives.Count() == 4);
+    }
+
+    [Fact]
+    public void A_nil_name_gets_the_answer_that_an_unknown_name_gets()
+    {
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+
+        var results = lua.Run("""
+            local packs, text = Host.ContentPackBrowser.ContentPackPacker, Engine.TextAsset
+            local game = packs.ContentPackSubGameManager.Instance
+            assert(game:FindAllContentPackNameByAsset(nil) == nil and game:FindContentPackNameByScene(nil) == nil)
+            assert(not game:HasAsset(nil) and not game:IsAssetExist(nil) and not game:IsSceneExist(nil))
+            assert(game:TryLoadAsset(text, nil) == nil and not game:CheckIsSceneReady(nil))
+            assert(game:FindAllContentPackFilesNameByPackage(nil) == nil and not game:CheckContentPackIsEmbedded(nil))
+            assert(game:LoadContentPack("farm/a.archive", nil) == nil)
+            assert(not packs.ContentPackManager.ShouldFallbackFromMain(nil, nil))
+
+            return game:LoadAssetPromise(text, nil), game:LoadAssetPromise(nil, "assets/game/farm/b/b.txt"),
+                game:PreloadContentPackWithDependenciesCoroutine(nil, nil, function(e) refusal = e.Message end),
+                game:PreloadGivenContentPacksCoroutine(nil, nil, function(opened) preloaded = opened end, nil)
+            """);
+        Finish((IEnumerator)results[2]!);
+        Finish((IEnumerator)results[3]!);
+
+        Assert.StartsWith("can NOT find asset's contentpacks:", ((Promise<EngineObject>)results[0]!).Error?.Message);
+        Assert.Equal("type is NULL: assets/game/farm/b/b.txt", ((Promise<EngineObject>)results[1]!).Error?.Message);
+        Assert.Equal("Not support contentpack name: ", lua.Run("return refusal")[0]);
+        Assert.Empty((List<Archive>)lua.Run("return preloaded")[0]!);
     }
 
     [Fact]

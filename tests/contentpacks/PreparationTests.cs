@@ -1,6 +1,7 @@
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -103,6 +104,27 @@ public class PreparationTests : PackTest
             AssertLogged(name.ToLowerInvariant() + "  contentpack manager Launch Fail!");
         }
         Assert.False(Directory.Exists(Local("../escape")));
+    }
+
+    [Fact]
+    public void A_nil_pack_name_is_refused_as_an_empty_one_is()
+    {
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+        const string game = "Host.ContentPackBrowser.ContentPackPacker.ContentPackSubGameManager.Instance";
+
+        foreach (var (call, answer) in new (string, object?)[] { ("Launch(nil, true)", null), ("Relaunch(nil)", true) })
+        {
+            LaunchGame("Farm");
+            var own = Game.LoadContentPack("farm/art.archive");
+
+            Assert.Equal(answer, lua.Run($"return {game}:{call}").FirstOrDefault());
+            StepUntil(Game.WaitForLaunch);
+            Assert.Equal(
+                (false, emErrorCode.LoadMainManifestFailed, "", false),
+                (Game.IsReady, Game.ErrorCode, Game.GamePackName, own.IsAlive()));
+        }
+        AssertLogged("\"\" is not a usable pack name");
     }
 
     [Fact]

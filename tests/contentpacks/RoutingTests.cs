@@ -83,6 +83,45 @@ public class RoutingTests : PackTest
     }
 
     [Fact]
+    public void A_script_that_clears_a_folder_or_the_pattern_or_passes_nil_gets_nothing_back()
+    {
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+
+        var unset = lua.Run("""
+            local assets, scenes, text = Host.ResourcesManager, Host.SceneResourcesManager, Engine.TextAsset
+            local own, shared = "Assets/Game/Farm/texts/name.txt", "Assets/Game/Farm/texts/shared.txt"
+            local function loaded(asset) return asset and asset.Text end
+
+            -- Without a game folder there is nothing to replace, so a game's path is not looked for in the main app.
+            for _, folder in pairs({ "", false }) do
+                assets.SUBGAME_RESOURCES_DIRECTORY = folder or nil
+                assert(loaded(assets.Load(own)) == "farm" and assets.Load(shared) == nil)
+                assert(assets.Load(text, shared) == nil)
+            end
+            assets.SetGameFolderName("Farm")
+
+            -- Like the empty text, a cleared main-app folder is part of every path.
+            assets.MAINGAME_RESOURCES_DIRECTORY = nil
+            assert(loaded(assets.Load("Assets/MainApp/texts/name.txt")) == "box" and assets.Load(own) == nil)
+            assets.MAINGAME_RESOURCES_DIRECTORY = "Assets/MainApp/"
+            scenes.MAIN_APP_SCENE_PREFIX = nil
+            assert(scenes.LoadSceneAsync("Yard", nil, Engine.SceneLoadMode.Single) == false)
+            scenes.MAIN_APP_SCENE_PREFIX = "MainApp_"
+
+            assert(assets.LoadResources(text, nil) == nil)
+            assert(scenes.LoadSceneAsync(nil, nil, Engine.SceneLoadMode.Single) == false)
+
+            assets.LoadPattern, scenes.LoadPattern = nil, nil
+            assert(assets.Load(own) == nil and assets.Load(text, own) == nil)
+            assert(scenes.LoadSceneAsync("Yard", nil, Engine.SceneLoadMode.Single) == false)
+            return assets.LoadPromise(text, own)
+            """);
+
+        AssertRejected("no load pattern is set", (Promise<EngineObject>)unset[0]!);
+    }
+
+    [Fact]
     public void The_load_pattern_decides_whether_the_built_in_resources_answer()
     {
         const string path = "Assets/Resources/note.txt";

@@ -1,6 +1,7 @@
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -107,6 +108,26 @@ public class SummaryTests : PackTest
         Assert.Equal(3, Errors.Length);
         Assert.All(Errors, error => Assert.StartsWith("download error", error));
         Assert.Empty(TakeRequests());
+    }
+
+    [Fact]
+    public void No_game_or_banner_has_the_name_nil_nor_is_in_a_table_that_a_script_cleared()
+    {
+        State.mLocalGameStateInfo["Farm"] = new() { gameName = "Farm", adPic = [new() { subtype = "wide" }] };
+        State.mLocalBannerInfoDic["Farm"] = new BannerInfo { app = "Farm" };
+        var lua = ScriptBinding.NewMachine();
+        AtEnd(lua.Dispose);
+
+        lua.Run("""
+            local state = Host.LocalGameStateInfo.Instance
+            assert(state:GetGameStateInfo(nil) == nil and state:GetBannerInfo(nil) == nil)
+            assert(state:GetBannerTexture(nil) == nil and state:GetAdPicTexture(nil, 0) == nil)
+            assert(#state:GetAdPicTexture(nil, "wide") == 0 and state:GetGameStateInfo("Farm").gameName == "Farm")
+
+            state.mLocalGameStateInfo, state.mLocalBannerInfoDic = nil, nil
+            assert(#state:GetGameList() == 0 and state:GetGameStateInfo("Farm") == nil)
+            assert(state:GetBannerInfo("Farm") == nil and #state:GetAdPicTexture("Farm", "wide") == 0)
+            """);
     }
 
     [Fact]

@@ -123,20 +123,52 @@ public class DailyBonusTests : PanelTest
     }
 
     [Theory]
-    [InlineData(-1, "claim 0 Day")]
-    [InlineData(4, "claim 0 Box")]
-    public void A_claim_without_pictures_counts_and_a_stray_day_video_claims_nothing(int lastClaimed, string claim)
+    [InlineData(-1, 0, "claim 0 Day")]
+    [InlineData(-1, 5, "claim 0 Day")]
+    [InlineData(4, 0, "claim 0 Box")]
+    [InlineData(4, 5, "claim 0 Box")]
+    public void A_claim_counts_without_pictures_and_a_video_that_the_panel_did_not_offer_claims_nothing(
+        int lastClaimed, int gifts, string claim)
     {
         SetStage();
-        var panel = Open(lastClaimed, gifts: 0);
+        var panel = Open(lastClaimed, gifts);
         TapOn(lastClaimed < 0 ? panel.days[0] : panel.boxAnim);
         StepSeconds(SecondsToButtons);
 
         YKUtils.PlayGetFreeRewardVideo("DayGetGift", true);
-        Settle();
+        YKUtils.PlayGetFreeRewardVideo("BoxGetGift", true);
+        StepSeconds(5);
 
         Assert.Equal([claim], Heard.Where(report => report.StartsWith("claim")));
         Assert.False(panel.panelMask.Node.IsActive);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(-1, false, "0 Day")]
+    [InlineData(4, false, "0 Box")]
+    [InlineData(-1, true, "0 Day")]
+    [InlineData(4, true, "0 Box")]
+    public void Of_two_panels_open_at_once_the_first_to_claim_gives_the_day_and_the_other_closes_empty_handed(
+        int lastClaimed, bool isOtherOpening, string claim)
+    {
+        SetStage();
+        var claimer = Open(lastClaimed);
+        claimer.LayerName = "Top";
+        var other = isOtherOpening ? Show()! : Open();
+        claimer.OnSaveGiftClaimed = (day, source) => Heard.Add($"claims {day} {(ClaimFrom)source}");
+        other.OnSaveGiftClaimed = (_, _) => Heard.Add("the other claims");
+        other.OnPanelOpen = () => Heard.Add("the other opens");
+        other.OnHideCharacter = () => Heard.Add("the other hides");
+        other.DoGiftToLoot = gift => Heard.Add("the other hands over " + (gift?.MainTexture?.Name ?? "nothing"));
+        Step(3);
+
+        TapOn(lastClaimed < 0 ? claimer.days[0] : claimer.boxAnim);
+        StepSeconds(SecondsToButtons);
+
+        Assert.Equal([$"claims {claim}", "the other hides", "the other hands over nothing", "closed"], Heard);
+        Assert.Equal((true, false), (claimer.IsAlive(), other.IsAlive()));
+        Assert.Equal(lastClaimed < 0 ? 0 : 4, C.GotDayInx);
         Assert.Empty(Errors);
     }
 

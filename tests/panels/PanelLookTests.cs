@@ -28,9 +28,8 @@ public class PanelLookTests : PanelTest
         Visit("coins", ClaimCoinManager.Show(wide, Icon("coin"), 50, null)!);
         Visit("album", LoadFromAlbumManager.Show(null, null)!);
         Visit("notice", ShowNotifyManager.Show(Icon("gift"), photo, photo)!);
-        Visit("viewer", ViewScreenPhotoManager.Show(photo, Icon("coin"), null, null, null, null)!);
-        var turned = SolidTexture(new Color(0.6f, 0.85f, 0.6f), Screen.Height, Screen.Width);
-        Visit("viewer-turned", ViewScreenPhotoManager.Show(turned, Icon("coin"), null, null, null, null)!);
+        VisitViewer("viewer", photo);
+        VisitViewer("viewer-turned", SolidTexture(new Color(0.6f, 0.85f, 0.6f), Screen.Height, Screen.Width));
         Visit("settings-least", GameSettingManager.Show(null, null, null)!);
         Visit("settings-most", GameSettingManager.Show("a", "b", "c", Nothing, Nothing, null, "d", "e", "f", "g")!);
         Visit("rating", BuiltInResources.Load<FiveStarRateScript>("Panels/FiveStarRate").Instantiate(canvas.Transform));
@@ -61,6 +60,22 @@ public class PanelLookTests : PanelTest
         Step(16);
         SavePicture($"panel-{_suffix}-loading");
         Assert.Empty(Errors);
+    }
+
+    private void VisitViewer(string name, Texture photo)
+    {
+        var viewer = ViewScreenPhotoManager.Show(photo, Icon("coin"), null, null, null, null)!;
+        Check(name, viewer, afterSeconds: 4.4f);
+        var frame = viewer.photoFrame!.Transform.Find("Frame")!.UiRect!;
+        Assert.False(WorldBounds(viewer.bubble.UiRect).Overlaps(WorldBounds(frame)), $"{name}: the gift covers the photo.");
+        viewer.Node.DestroyNow();
+    }
+
+    private static Rect WorldBounds(UiRect piece)
+    {
+        var corners = piece.GetWorldCorners().Select(corner => corner.XY()).ToArray();
+        return Rect.FromCorners(
+            corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     private void Visit(string name, Component panel)

@@ -53,7 +53,7 @@ public class PopUpPanelTests : PanelTest
     }
 
     [Fact]
-    public void Without_a_canvas_or_a_template_nothing_opens_and_the_log_says_why()
+    public void Without_a_canvas_a_template_or_a_photo_nothing_opens_and_the_log_says_why()
     {
         Assert.Null(ParentControlManager.Show(true, null));
         SetStage();
@@ -61,11 +61,14 @@ public class PopUpPanelTests : PanelTest
 
         Assert.Null(ClaimCoinManager.Show(false, null, 1, null));
         Assert.Null(DailyBonusManager.Show(null, null, null, null, null, null, true));
+        Assert.Null(ViewScreenPhotoManager.Show(null, null, null, null, null, null));
         Assert.Collection(
             Errors,
             error => Assert.Contains("no canvas", error),
             error => Assert.Contains("ClaimCoinP", error),
-            error => Assert.Contains("DailyBonusPanel", error));
+            error => Assert.Contains("DailyBonusPanel", error),
+            error => Assert.Contains("no photo", error));
+        Assert.Null(Scenes.FindComponent<ViewScreenPhotoScript>());
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public class SettingsPanelTests : PanelTest
     }
 
     [Fact]
-    public void Each_button_reports_its_name_and_does_its_job()
+    public void Each_button_acts_once_for_a_double_tap_and_again_for_a_later_press()
     {
         SetStage();
         Ship("settingasset.json", """{ "Services": { "WebSite": "https://maker.example" } }""");
@@ -51,12 +51,18 @@ public class SettingsPanelTests : PanelTest
             var panel = ShowAll();
             Heard.Clear();
             Phone.Calls.Clear();
-            TapOn(On<UiImage>(button));
+            DoubleTap(On<UiImage>(button));
             Settle();
 
-            Assert.Equal(request == null ? [button, button + " action"] : [button], Heard);
-            Assert.True(request == null || Phone.Calls.Contains(request.Value), button);
+            string[] once = request == null ? [button, button + " action"] : [button];
+            Assert.Equal(once, Heard);
+            Assert.Equal(request == null ? 0 : 1, Phone.Calls.Count(call => call == request));
             Assert.Equal(closes, !panel.IsAlive());
+            if (!closes)
+            {
+                TapOn(On<UiImage>(button));
+                Assert.Equal([.. once, .. once], Heard);
+            }
             panel.OrNull()?.Node.DestroyNow();
         }
     }
@@ -84,17 +90,17 @@ public class SettingsPanelTests : PanelTest
     }
 
     [Fact]
-    public void The_music_button_turns_all_sound_off_and_on()
+    public void The_music_button_turns_all_sound_off_and_on_once_for_a_double_tap()
     {
         SetStage();
         Audio.GlobalVolume = 0.5f;
         var panel = ShowAll();
 
-        foreach (var expected in new[] { (0f, true, "music_off"), (1f, false, "music_on") })
-        {
-            TapOn(panel.musicBtn!);
-            Assert.Equal(expected, (Audio.GlobalVolume, YKSound2D.Mute, panel.musicIcon!.Sprite!.Name));
-        }
+        DoubleTap(panel.musicBtn!);
+        Assert.Equal((0f, true, "music_off"), (Audio.GlobalVolume, YKSound2D.Mute, panel.musicIcon!.Sprite!.Name));
+        Settle();
+        TapOn(panel.musicBtn!);
+        Assert.Equal((1f, false, "music_on"), (Audio.GlobalVolume, YKSound2D.Mute, panel.musicIcon!.Sprite!.Name));
     }
 
     [Theory]
@@ -112,6 +118,14 @@ public class SettingsPanelTests : PanelTest
         TapOn(panel.storeBtn);
 
         Assert.Equal(isOffered ? ["store", "store action"] : [], Heard);
+    }
+
+    /// <summary>Two taps as a child makes them: the second comes just after the first has acted.</summary>
+    private void DoubleTap(Component button)
+    {
+        Tap(CentreOf(button));
+        StepSeconds(0.25f);
+        TapOn(button);
     }
 
     private GameSettingPanelScript ShowAll()

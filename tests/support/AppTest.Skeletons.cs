@@ -9,7 +9,19 @@ public abstract partial class AppTest
     /// Reads a skeleton. It may use @./white.png, 100 pixels square, and @./sheet.png, 200 by 100, whose left half is
     /// <see cref="QuarteredTexture"/> and whose right half is the same turned a quarter anticlockwise.
     /// </summary>
-    protected static SkeletonData LoadSkeleton(string text)
+    protected static SkeletonData LoadSkeleton(string text) => SkeletonArchive(text).Files[0].As<SkeletonData>();
+
+    /// <summary>
+    /// The dormant root of a blueprint beside such a skeleton, read anew, at @./doll.skeleton. A fault in it throws.
+    /// </summary>
+    protected static SceneNode CharacterBlueprint(string skeleton, string blueprint)
+    {
+        const string path = "Assets/Test/Doll.prefab";
+        return SkeletonArchive(skeleton, new ArchiveEntry(path, Encoding.UTF8.GetBytes(blueprint)))
+            .Files.Single(file => file.Path == path).As<SceneNode>();
+    }
+
+    private static Archive SkeletonArchive(string text, params ArchiveEntry[] more)
     {
         var (quarters, sheet) = (QuarteredTexture(), new Texture2D(200, 100));
         for (var i = 0; i < 100 * 100; i++)
@@ -23,8 +35,9 @@ public abstract partial class AppTest
             new("Assets/Test/doll.skeleton", Encoding.UTF8.GetBytes(text)),
             new("Assets/Test/white.png", SolidTexture(Color.White).EncodePng()),
             new("Assets/Test/sheet.png", sheet.EncodePng()),
+            .. more,
         ];
-        return new Archive("skeleton", files).Publish().Files[0].As<SkeletonData>();
+        return new Archive("skeleton", files).Publish();
     }
 
     /// <summary>Red and green above blue and yellow, 100 pixels square.</summary>

@@ -27,6 +27,11 @@ public class LocalGameStateInfo
 
     public static LocalGameStateInfo Instance => Load();
 
+    // Scripts may write the tables; one they have cleared to nil holds nothing.
+    private Dictionary<string, GameStateInfo> Games => mLocalGameStateInfo ??= [];
+
+    private Dictionary<string, BannerInfo> Banners => mLocalBannerInfoDic ??= [];
+
     /// <summary>Reads the file on first use. One that cannot be read gives an empty state.</summary>
     public static LocalGameStateInfo Load()
     {
@@ -46,18 +51,21 @@ public class LocalGameStateInfo
         Log.Info($"LocalGameStateInfo Save use {Stopwatch.GetElapsedTime(start).Milliseconds}ms");
     }
 
-    public List<string> GetGameList() => [.. mLocalGameStateInfo.Keys];
+    public List<string> GetGameList() => [.. Games.Keys];
 
-    public GameStateInfo? GetGameStateInfo(string gamename) => mLocalGameStateInfo.GetValueOrDefault(gamename);
+    /// <summary>No game has the name nil.</summary>
+    public GameStateInfo? GetGameStateInfo(string? gamename) =>
+        gamename == null ? null : Games.GetValueOrDefault(gamename);
 
-    public BannerInfo? GetBannerInfo(string gamename) => mLocalBannerInfoDic.GetValueOrDefault(gamename);
+    public BannerInfo? GetBannerInfo(string? gamename) =>
+        gamename == null ? null : Banners.GetValueOrDefault(gamename);
 
     /// <summary>Like every picture from this class, a new texture that the caller owns.</summary>
-    public Texture2D? GetBannerTexture(string gameName) =>
+    public Texture2D? GetBannerTexture(string? gameName) =>
         CachedPicture.Banner(gameName, GetBannerInfo(gameName)?.filename).Decode();
 
     /// <summary>Empty for an unknown game, but null for a subtype that none of a known game's pictures has.</summary>
-    public List<Texture2D>? GetAdPicTexture(string gameName, string subType)
+    public List<Texture2D>? GetAdPicTexture(string? gameName, string? subType)
     {
         if (GetGameStateInfo(gameName) is not { } game)
             return [];
@@ -67,7 +75,7 @@ public class LocalGameStateInfo
             : null;
     }
 
-    public Texture2D? GetAdPicTexture(string gameName, int sortNo) =>
+    public Texture2D? GetAdPicTexture(string? gameName, int sortNo) =>
         DecodeAd(gameName, GetGameStateInfo(gameName)?.adPic?.ElementAtOrDefault(sortNo));
 
     /// <summary>Waits for a summary, brings the cached banners up to it and saves. A failure ends it unsaved.</summary>
@@ -78,7 +86,7 @@ public class LocalGameStateInfo
 
         foreach (var wanted in SummaryModel.Instance.banner?.FindAll(banner => banner?.app != null) ?? [])
         {
-            var local = mLocalBannerInfoDic[wanted.app] = GetBannerInfo(wanted.app) ??
+            var local = Banners[wanted.app] = GetBannerInfo(wanted.app) ??
                 new BannerInfo { app = wanted.app, filename = wanted.filename, url_prefix = wanted.url_prefix };
             var picture = CachedPicture.Banner(wanted.app, wanted.filename);
             if (!picture.Exists || local.version < wanted.version)
@@ -102,7 +110,7 @@ public class LocalGameStateInfo
         yield return null;
     }
 
-    private static Texture2D? DecodeAd(string game, AdPicInfo? picture) =>
+    private static Texture2D? DecodeAd(string? game, AdPicInfo? picture) =>
         CachedPicture.AdPicture(game, picture?.filename).DecodeAd();
 
     private void Adopt(BannerInfo local, BannerInfo wanted)

@@ -140,7 +140,7 @@ public abstract partial class ContentPackBaseGameManager<T>
         archive.Contains(pack, StringComparison.OrdinalIgnoreCase);
 
     // "mainapp/paint.archive" is not for a game named "Paint" to look for.
-    private static bool CanOpen(string archive, string pack) =>
-        BelongsTo(archive, pack) && PackFiles.IsSafeName(pack) && PackFiles.IsSafeName(archive) &&
+    private static bool CanOpen(string archive, string? pack) =>
+        PackFiles.IsSafeName(pack) && PackFiles.IsSafeName(archive) && BelongsTo(archive, pack) &&
         (!archive.StartsWith(PackFiles.MainApp + "/", StringComparison.Ordinal) || BelongsTo(pack, PackFiles.MainApp));
 }

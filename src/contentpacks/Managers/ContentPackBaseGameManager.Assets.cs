@@ -27,9 +27,9 @@ public abstract partial class ContentPackBaseGameManager<T>
         return null;
     }
 
-    public bool HasAsset(string asset)
+    public bool HasAsset(string? asset)
     {
-        var path = asset.ToLowerInvariant();
+        var path = (asset ?? "").ToLowerInvariant();
         return IsReady && Pack != "" && FindAllContentPackNameByAsset(ref path)?.Exists(n => n.Contains(Pack)) == true;
     }
 
@@ -68,11 +68,15 @@ public abstract partial class ContentPackBaseGameManager<T>
     /// <param name="type">The kind of asset.</param>
     /// <param name="asset">Its project path.</param>
     /// <param name="onClickRetry">Asked whether to try again when the requests fail too.</param>
-    public Promise<EngineObject> LoadAssetPromise(Type type, string asset, Action<Action<bool>>? onClickRetry = null)
+    public Promise<EngineObject> LoadAssetPromise(
+        Type? type, string? asset, Action<Action<bool>>? onClickRetry = null)
     {
         OnClickRetry ??= onClickRetry;
         var promise = new Promise<EngineObject>();
-        SettleAsset(promise, type, asset.ToLowerInvariant(), onClickRetry);
+        if (type == null)
+            promise.Reject(new Exception("type is NULL: " + asset));
+        else
+            SettleAsset(promise, type, (asset ?? "").ToLowerInvariant(), onClickRetry);
         return promise;
     }
 

@@ -24,11 +24,12 @@ public abstract partial class ContentPackBaseGameManager<T>
             StartRoutine(Preload(name));
     }
 
-    /// <summary>Opens archives in order and stops at the first that fails.</summary>
+    /// <summary>Opens archives in order and stops at the first that fails. A nil list holds no archives.</summary>
     public IEnumerator PreloadGivenContentPacksCoroutine(
-        IReadOnlyList<string> contentpacks, Action<float>? loadProgressAction = null,
+        IReadOnlyList<string>? contentpacks, Action<float>? loadProgressAction = null,
         Action<List<Archive>>? onFinished = null, Action<Exception>? reject = null)
     {
+        contentpacks ??= [];
         var opened = new List<Archive>();
         Exception? error = null;
         foreach (var (index, name) in contentpacks.Index())
@@ -52,7 +53,7 @@ public abstract partial class ContentPackBaseGameManager<T>
     }
 
     public void PreloadGivenContentPacksAsync(
-        IReadOnlyList<string> contentPacks, Action<float>? loadingProgress = null) =>
+        IReadOnlyList<string>? contentPacks, Action<float>? loadingProgress = null) =>
         StartRoutine(PreloadGivenContentPacksCoroutine(contentPacks, loadingProgress));
 
     public IEnumerator PreloadSceneContentPacks(string sceneName, Action<float>? loadProgressAction = null)
@@ -111,5 +112,6 @@ public abstract partial class ContentPackBaseGameManager<T>
 
     private IReadOnlyList<string> AllArchiveNames() => MainManifest?.ArchiveNames ?? [];
 
-    private IReadOnlyList<string> DependenciesOf(string archive) => MainManifest?.GetDependencies(archive) ?? [];
+    private IReadOnlyList<string> DependenciesOf(string? archive) =>
+        archive == null ? [] : MainManifest?.GetDependencies(archive) ?? [];
 }

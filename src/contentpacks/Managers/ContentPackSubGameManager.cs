@@ -4,9 +4,10 @@ namespace ContentPackBrowser.ContentPackPacker;
 public class ContentPackSubGameManager : ContentPackBaseGameManager<ContentPackSubGameManager>
 {
     /// <summary>Closes the previous game's archives, keeping what was loaded from them, and prepares a pack.</summary>
-    public void Launch(string gamePackName, bool isSkipContentPack = false)
+    /// <remarks>A nil name is refused as an empty one is: the preparation fails.</remarks>
+    public void Launch(string? gamePackName, bool isSkipContentPack = false)
     {
-        GamePackName = gamePackName.ToLowerInvariant();
+        GamePackName = (gamePackName ?? "").ToLowerInvariant();
         foreach (var archive in contentpackDic.Values)
             archive.Close(destroyLoadedAssets: false);
         contentpackDic.Clear();
@@ -14,9 +15,9 @@ public class ContentPackSubGameManager : ContentPackBaseGameManager<ContentPackS
     }
 
     /// <summary>Answers false, and does nothing, when that pack is ready already.</summary>
-    public bool Relaunch(string gamePackName, bool isSkipContentPack = false)
+    public bool Relaunch(string? gamePackName, bool isSkipContentPack = false)
     {
-        if (IsReady && gamePackName.ToLowerInvariant() == GamePackName)
+        if (IsReady && (gamePackName ?? "").ToLowerInvariant() == GamePackName)
             return false;
 
         // A manager that is not ready always copies the archives.

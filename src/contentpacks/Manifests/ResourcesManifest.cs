@@ -52,6 +52,8 @@ public class ResourcesManifest
             Log.Error("ResourceManifest AssetTable is null, can not load:" + asset);
             return null;
         }
+        if (asset == null)
+            return null;
         if (table.TryGetValue(asset, out var archives))
             return [.. archives];
 
@@ -76,9 +78,9 @@ public class ResourcesManifest
         return null;
     }
 
-    public ResourcesManifestRawData.Scene? FindScene(string scene_name)
+    public ResourcesManifestRawData.Scene? FindScene(string? scene_name)
     {
-        if (RawData?.Scenes?.GetValueOrDefault(scene_name) is { } scene)
+        if (scene_name != null && RawData?.Scenes?.GetValueOrDefault(scene_name) is { } scene)
             return scene;
 
         Log.Error(RawData switch

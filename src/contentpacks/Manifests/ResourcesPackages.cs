@@ -8,5 +8,6 @@ public class ResourcesPackages
     /// <summary>Keeps the earlier lists when the file cannot be read.</summary>
     public bool Load(string? full_name) => SimpleJsonReader.ReadFromFile(ref Data, full_name);
 
-    public ResourcesPackagesData.Package? Find(string name) => Data?.Packages?.GetValueOrDefault(name);
+    public ResourcesPackagesData.Package? Find(string? name) =>
+        name == null ? null : Data?.Packages?.GetValueOrDefault(name);
 }

@@ -18,7 +18,8 @@ public static class ResourcesManager
     public static string SUBGAME_RESOURCES_DIRECTORY = "Assets/Game//";
     public static string MAINGAME_RESOURCES_DIRECTORY = "Assets/MainApp/";
 
-    private static LoadPatternEnum Pattern => LoadPattern.ResourcesLoadPatternEnum;
+    // A script may have cleared the pattern, which leaves no source to load from.
+    private static LoadPatternEnum Pattern => LoadPattern?.ResourcesLoadPatternEnum ?? LoadPatternEnum.StreamingAssets;
 
     public static void SetGameFolderName(string gameName)
     {
@@ -47,8 +48,10 @@ public static class ResourcesManager
     public static T? LoadResources<T>(string asset) where T : EngineObject => LoadResources(typeof(T), asset) as T;
 
     /// <summary>Loads from the built-in resources only.</summary>
-    public static EngineObject? LoadResources(Type type, string asset) => BuiltInResources.Load(
-        type, FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)));
+    public static EngineObject? LoadResources(Type type, string? asset) => asset == null
+        ? null
+        : BuiltInResources.Load(type, FileHelper.AbsoluteToRelativePath(
+            RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)));
 
     /// <summary>Unlike the synchronous loads, prefers the built-in copy and never falls back on the main app.</summary>
     public static Promise<EngineObject> LoadPromise(
@@ -61,7 +64,11 @@ public static class ResourcesManager
         if (Pattern.UsesBuiltIn && LoadResources(type, asset) is { } builtIn)
             return new Promise<EngineObject>((resolve, _) => resolve(builtIn));
         if (!Pattern.UsesPacks)
-            return Rejected($"no source of the load pattern {Pattern} has {asset}");
+        {
+            return Rejected(LoadPattern == null
+                ? "no load pattern is set"
+                : $"no source of the load pattern {Pattern} has {asset}");
+        }
 
         return IsMainAppAsset(asset, isMainApp)
             ? ContentPackManager.Instance.LoadAssetPromise(type, asset, onClickRetry)
@@ -120,8 +127,14 @@ public static class ResourcesManager
     public static EngineObject? LoadContainerResource(Type systemType, string assetName) =>
         Load(systemType, CONTAINER_RESOURCES_DIRECTORY + assetName, isMainApp: true);
 
+    // Scripts may write the folders; one left nil counts as empty, as it does in the relative loads.
     private static bool IsMainAppAsset(string asset, bool isMainApp) =>
-        isMainApp || asset.Contains(MAINGAME_RESOURCES_DIRECTORY);
+        isMainApp || asset.Contains(MAINGAME_RESOURCES_DIRECTORY ?? "");
+
+    /// <summary>The same place in the main app's folder. Without a game folder to replace, the path stays.</summary>
+    private static string MainAppPath(string asset) => string.IsNullOrEmpty(SUBGAME_RESOURCES_DIRECTORY)
+        ? asset
+        : asset.Replace(SUBGAME_RESOURCES_DIRECTORY, MAINGAME_RESOURCES_DIRECTORY);
 
     private static T? Route<T>(
         string asset, bool isMainApp, Func<string, T?> fromMainApp, Func<string, T?> fromGame,
@@ -135,7 +148,7 @@ public static class ResourcesManager
             if ((IsMainAppAsset(asset, isMainApp) ? fromMainApp : fromGame)(asset) is { } found)
                 return found;
 
-            var mainAsset = asset.Replace(SUBGAME_RESOURCES_DIRECTORY, MAINGAME_RESOURCES_DIRECTORY);
+            var mainAsset = MainAppPath(asset);
             if (mayFallBack(mainAsset, asset) && fromMainApp(mainAsset) is { } shared)
             {
                 Log.Warning("Subapp res loading from main: " + asset);

@@ -14,17 +14,19 @@ public static class SceneResourcesManager
 
     /// <summary>Answers whether a load began. The callback gets the scene's name when the load is done.</summary>
     public static bool LoadSceneAsync(
-        string scene_name, Action<string>? callback, SceneLoadMode mode = SceneLoadMode.Single) =>
+        string? scene_name, Action<string>? callback, SceneLoadMode mode = SceneLoadMode.Single) =>
         LoadSceneAsync(out _, scene_name, callback, mode);
 
-    public static SceneLoad? LoadSceneAsync(string sceneName, SceneLoadMode mode = SceneLoadMode.Single) =>
+    public static SceneLoad? LoadSceneAsync(string? sceneName, SceneLoadMode mode = SceneLoadMode.Single) =>
         LoadSceneAsync(out var operation, sceneName, null, mode) ? operation : null;
 
     public static bool LoadSceneAsync(
-        [NotNullWhen(true)] out SceneLoad? ao, string sceneName, Action<string>? callback,
+        [NotNullWhen(true)] out SceneLoad? ao, string? sceneName, Action<string>? callback,
         SceneLoadMode mode = SceneLoadMode.Single)
     {
-        var pattern = LoadPattern.SceneLoadPatternEnum;
+        // A script may have cleared the pattern, which leaves no source to load from.
+        var pattern = LoadPattern?.SceneLoadPatternEnum ?? LoadPatternEnum.StreamingAssets;
+        sceneName ??= "";
         ao = pattern.UsesPacks ? LoadFromPack(sceneName, mode) : null;
         ao ??= pattern.UsesBuiltIn ? LoadBuiltIn(sceneName, mode) : null;
         if (ao == null)
@@ -40,7 +42,7 @@ public static class SceneResourcesManager
     }
 
     private static SceneLoad? LoadFromPack(string sceneName, SceneLoadMode mode) =>
-        sceneName.Contains(MAIN_APP_SCENE_PREFIX)
+        sceneName.Contains(MAIN_APP_SCENE_PREFIX ?? "")
             ? ContentPackManager.Instance.LoadSceneAsync(sceneName, mode)
             : ContentPackSubGameManager.Instance.LoadSceneAsync(sceneName, mode);
 

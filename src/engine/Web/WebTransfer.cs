@@ -1,4 +1,4 @@
-using System.Net;
+using System.IO.Compression;
 
 namespace GameBox.Engine;
 
@@ -8,6 +8,7 @@ internal sealed class WebTransfer(
     Func<Uri, bool>? allowsRedirect)
 {
     private const string FileScheme = "file://";
+    private const string AcceptEncoding = "Accept-Encoding";
 
     // Timers refuse more seconds than this, and such a wait is as good as for ever.
     private const float LongestTimer = 4e6f;
@@ -50,7 +51,6 @@ internal sealed class WebTransfer(
             AllowAutoRedirect = false,
             UseCookies = false,
             UseProxy = useProxy,
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         }) { Timeout = Timeout.InfiniteTimeSpan };
 
     private static bool IsWeb(Uri address) => address.Scheme is "http" or "https";
@@ -103,11 +103,16 @@ internal sealed class WebTransfer(
             : new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(content) };
         foreach (var (name, value) in headers)
         {
+            // What the caller can take in is no secret, and holds for whichever host answers.
             if (name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
-            else if (toFirstHost)
+            else if (toFirstHost || name.Equals(AcceptEncoding, StringComparison.OrdinalIgnoreCase))
                 message.Headers.TryAddWithoutValidation(name, value);
         }
+
+        // A server may rely on the encodings that the caller names, so only a request that names none asks for more.
+        if (!message.Headers.Contains(AcceptEncoding))
+            message.Headers.TryAddWithoutValidation(AcceptEncoding, "gzip, deflate");
         return message;
     }
 
@@ -127,7 +132,46 @@ internal sealed class WebTransfer(
         var status = (int)response.StatusCode;
         var answerHeaders = response.Headers.Concat(response.Content.Headers)
             .ToDictionary(pair => pair.Key, pair => string.Join(", ", pair.Value), StringComparer.OrdinalIgnoreCase);
+        var content = Decode(received.ToArray(), answerHeaders);
         var error = status >= 400 ? $"{status} {response.ReasonPhrase}" : null;
-        return new WebAnswer(status, received.ToArray(), error, answerHeaders);
+        return new WebAnswer(status, content, error, answerHeaders);
     }
+
+    /// <summary>
+    /// Undoes the encodings that the server names, last first, and drops the headers that describe the encoded body.
+    /// An encoding that it does not know leaves the body as it came.
+    /// </summary>
+    private static byte[] Decode(byte[] body, Dictionary<string, string> answerHeaders)
+    {
+        if (!answerHeaders.TryGetValue("Content-Encoding", out var named))
+            return body;
+        var encodings = named.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (!encodings.All(encoding => encoding.ToLowerInvariant() is "gzip" or "x-gzip" or "deflate" or "identity"))
+            return body;
+
+        foreach (var encoding in encodings.Reverse())
+            body = Decompress(body, encoding.ToLowerInvariant());
+        answerHeaders.Remove("Content-Encoding");
+        answerHeaders.Remove("Content-Length");
+        return body;
+    }
+
+    private static byte[] Decompress(byte[] body, string encoding)
+    {
+        using var packed = new MemoryStream(body);
+        using Stream unpacking = encoding switch
+        {
+            "identity" => packed,
+            "deflate" when !HasZlibHeader(body) => new DeflateStream(packed, CompressionMode.Decompress),
+            "deflate" => new ZLibStream(packed, CompressionMode.Decompress),
+            _ => new GZipStream(packed, CompressionMode.Decompress),
+        };
+        using var unpacked = new MemoryStream();
+        unpacking.CopyTo(unpacked);
+        return unpacked.ToArray();
+    }
+
+    // "deflate" should come wrapped in zlib's two bytes, but some servers send the bare stream.
+    private static bool HasZlibHeader(byte[] body) =>
+        body.Length >= 2 && (body[0] & 0x0F) == 8 && (body[0] << 8 | body[1]) % 31 == 0;
 }

@@ -5,7 +5,7 @@ public abstract class IDataSheetReader<READER_T, ASSET_T>
     where READER_T : IDataSheetReader<READER_T, ASSET_T>, new()
     where ASSET_T : DataAsset
 {
-    private const string OverlayFile = "settingasset.json";
+    internal const string OverlayFile = "settingasset.json";
 
     private static readonly READER_T s_reader = new();
     private static ASSET_T? s_asset;

@@ -29,7 +29,12 @@ public static class I18N
             if (_promoteGamesDic.Count == 0)
             {
                 foreach (var game in SettingReader.DataSheet.PromoteGames ?? [])
-                    _promoteGamesDic[game.key.ToLowerInvariant()] = game;
+                {
+                    if (game?.key is { } key)
+                        _promoteGamesDic[key.ToLowerInvariant()] = game;
+                    else
+                        Log.Error(SettingReader.OverlayFile + ": a promoted game without a key is left out");
+                }
             }
             return _promoteGamesDic;
         }
@@ -40,10 +45,10 @@ public static class I18N
     /// <summary>
     /// An unknown key is logged and gives the empty text. Asks the channel, so keep it out of per-frame code.
     /// </summary>
-    public static string Get(string key)
+    public static string Get(string? key)
     {
         CheckLanguage();
-        if (mWordDic.TryGetValue(key, out var word))
+        if (key != null && mWordDic.TryGetValue(key, out var word))
             return isChinese ? word.zh : word.en;
         Log.Error("No text for :" + key);
         return "";

@@ -52,6 +52,9 @@ public static class C
 
     public static bool IsChinese => I18N.isChinese;
 
+    /// <summary>All that is stored, which changes with every claim of any panel.</summary>
+    internal static (int Day, string Date) Progress => (GotDayInx, GetClaimedDateString());
+
     public static string PanelTitle => GetText(DAILY_BONUS);
 
     public static string BtnThanksText => GetText(NO_THANKS);

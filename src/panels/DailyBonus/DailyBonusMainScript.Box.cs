@@ -45,6 +45,8 @@ public partial class DailyBonusMainScript
         boxAnim.SetShown(true);
         boxAnim.SetScale(0);
         yield return boxAnim.Transform.TweenScale(0.8f, 0.3f).Eased(Ease.OutBack);
+        if (_isClosing)
+            yield break;
 
         boxAnim.SetOnlyClick(ClaimBox);
         boxAnim.AnimationState?.Play(BoxTrack, "aniIdle", loop: true);
@@ -56,6 +58,8 @@ public partial class DailyBonusMainScript
     private void ClaimBox()
     {
         boxAnim.Clicks().Clear();
+        if (NoticeOtherClaims())
+            return;
         C.SaveClaimedDate();
         ReportClaim(mToOpenIndex, ClaimFrom.Box);
         PlaySound("Common_021");

@@ -31,8 +31,11 @@ public partial class DailyBonusMainScript
     public UiText btnText1 = null!;
     public UiText btnText2 = null!;
 
+    private bool _showsDays;
+
     private IEnumerator ShowDays()
     {
+        _showsDays = true;
         dayPanel.SetShown(true);
         dayPanel.Transform.GetChild(0).GetComponent<UiCanvas>()?.SortingLayerName = _layerName;
         Label(panelTitle, thanksBtn);
@@ -53,7 +56,7 @@ public partial class DailyBonusMainScript
         }
 
         // Another panel has claimed today's gift, and without a claim this one offers no way out.
-        if (theDay == null)
+        if (theDay == null || _isClosing)
         {
             yield return Close();
             yield break;
@@ -65,6 +68,9 @@ public partial class DailyBonusMainScript
 
     private void ClaimDay()
     {
+        // Within one frame, another panel's claim can come before this panel has looked.
+        if (NoticeOtherClaims())
+            return;
         panelMask.SetShown(true);
         C.SetItemGot();
         ReportClaim(C.GotDayInx, ClaimFrom.Day);

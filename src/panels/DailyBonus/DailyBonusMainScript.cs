@@ -57,6 +57,13 @@ public partial class DailyBonusMainScript : Component
     private UiGraphic? mTheGift;
     private bool isGetFreeRewardVideoReady;
     private bool _isClosing;
+
+    // What this panel last read or wrote of the stored progress, and whether it has given a gift itself.
+    private (int Day, string Date) _progressSeen;
+    private bool _hasClaimed;
+
+    // The video that this panel has asked for, whose reward only this panel gives.
+    private string? _videoKey;
     private RewardVideoButton _dayOffer = null!;
     private RewardVideoButton _boxOffer = null!;
 
@@ -80,6 +87,7 @@ public partial class DailyBonusMainScript : Component
 
     protected override void OnCreate()
     {
+        _progressSeen = C.Progress;
         _dayOffer = new RewardVideoButton(getMoreBtn, videoIcon, btnText, btnText1, btnText2);
         _boxOffer = new RewardVideoButton(boxGetMoreBtn, boxVideoIcon, boxBtnText, boxBtnText1, boxBtnText2);
     }
@@ -90,7 +98,7 @@ public partial class DailyBonusMainScript : Component
         panelMask.SetShown(true);
         PlayVoice(C.AUDIO_COME_TOMORROW);
         yield return C.GotDayInx < C.LastDay ? ShowDays() : coinNums.IsNotEmpty() ? ShowBox() : Close();
-        if (IsDoomed)
+        if (IsDoomed || _isClosing)
             yield break;
 
         panelMask.SetShown(false);
@@ -101,6 +109,7 @@ public partial class DailyBonusMainScript : Component
 
     protected override void OnFrame()
     {
+        NoticeOtherClaims();
         PollVideo();
         if (getMoreBtn.Node.IsActiveInHierarchy)
             _dayOffer.Refresh(isGetFreeRewardVideoReady);
@@ -143,7 +152,34 @@ public partial class DailyBonusMainScript : Component
 
     private void PlayVoice(string key) => PlaySound(C.GetSoundName(key));
 
-    private void ReportClaim(int index, ClaimFrom source) => OnSaveGiftClaimed?.Invoke(index, (int)source);
+    private void ReportClaim(int index, ClaimFrom source)
+    {
+        (_progressSeen, _hasClaimed) = (C.Progress, true);
+        OnSaveGiftClaimed?.Invoke(index, (int)source);
+    }
+
+    /// <summary>
+    /// A day's gift is given once, whichever panel gives it. When another panel has claimed since this one looked,
+    /// this one shows the days as they now are; if it has given nothing itself, nothing is left for it, and it closes
+    /// with no gift to hand over. Answers whether this panel must not claim now: another has claimed, or it is closing.
+    /// </summary>
+    private bool NoticeOtherClaims()
+    {
+        if (_isClosing)
+            return true;
+        if (C.Progress == _progressSeen)
+            return false;
+        _progressSeen = C.Progress;
+        if (_showsDays)
+            UpdateCells();
+        if (!_hasClaimed)
+        {
+            mTheGift = null;
+            fingerHint.HideFinger();
+            StartRoutine(Close());
+        }
+        return true;
+    }
 
     private void ShowOffer(RewardVideoButton offer)
     {
@@ -178,7 +214,8 @@ public partial class DailyBonusMainScript : Component
         isGetFreeRewardVideoReady = false;
         panelMask.SetShown(true);
         OnStartPlayGetFreeRewardVideo?.Invoke(forDay ? 0 : 1);
-        YKUtils.PlayGetFreeRewardVideo(forDay ? mDayGetFreeKey : mBoxGetFreeKey, removeThisGetFreeUnlocked: true);
+        _videoKey = forDay ? mDayGetFreeKey : mBoxGetFreeKey;
+        YKUtils.PlayGetFreeRewardVideo(_videoKey, removeThisGetFreeUnlocked: true);
     }
 
     private void OnVideoClosed(string lockKey, int tag)
@@ -190,13 +227,17 @@ public partial class DailyBonusMainScript : Component
         OnVideoPlayed?.Invoke(unlocked ? 1 : 0);
         OnVideoPlayedCallback?.Invoke((int)source, index, unlocked);
         panelMask.SetShown(unlocked);
+        var isOurs = lockKey == _videoKey;
+        if (isOurs)
+            _videoKey = null;
         if (!unlocked)
             return;
 
+        // Every panel hears every video, but only the one that offered it gives its gift.
         fingerHint.HideFinger();
-        if (lockKey == mDayGetFreeKey)
+        if (isOurs && lockKey == mDayGetFreeKey)
             StartRoutine(ClaimExtraDay());
-        else if (lockKey == mBoxGetFreeKey)
+        else if (isOurs && lockKey == mBoxGetFreeKey)
             ClaimExtraBoxGift();
     }
 

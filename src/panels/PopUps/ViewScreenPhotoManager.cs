@@ -4,10 +4,11 @@ namespace GameBox.Panels;
 public static class ViewScreenPhotoManager
 {
     public static ViewScreenPhotoScript? Show(
-        Texture showingPhoto, Texture? bubleGift, Action<Texture>? onShowClicked, Action<Texture>? onSaveClicked,
+        Texture? showingPhoto, Texture? bubleGift, Action<Texture>? onShowClicked, Action<Texture>? onSaveClicked,
         Action<Texture>? onShareClicked, Action? onShareFinished, UiCanvas? renderCanvas = null, Transform? tran = null)
     {
-        ArgumentNullException.ThrowIfNull(showingPhoto);
+        if (!ViewScreenPhotoScript.HasPhoto(showingPhoto))
+            return null;
         var template = PanelTemplates.Oriented("ViewScreenPhoto", PanelTemplates.IsScreenWide);
         var panel = PanelTemplates.CreateOn<ViewScreenPhotoScript>(renderCanvas, template);
         panel?.Show(showingPhoto, bubleGift, onShowClicked, onSaveClicked, onShareClicked, onShareFinished, tran);

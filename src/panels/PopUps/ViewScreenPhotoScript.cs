@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GameBox.Panels;
 
 /// <summary>
@@ -38,9 +40,11 @@ public class ViewScreenPhotoScript : BasePanel
     private ForegroundWatch? _foreground;
 
     public void Show(
-        Texture showingPhoto, Texture? bubleGift, Action<Texture>? onShowClicked, Action<Texture>? onSaveClicked,
+        Texture? showingPhoto, Texture? bubleGift, Action<Texture>? onShowClicked, Action<Texture>? onSaveClicked,
         Action<Texture>? onShareClicked, Action? onShareFinished, Transform? tran = null)
     {
+        if (!HasPhoto(showingPhoto))
+            return;
         (mOnShowClicked, mOnSaveClicked, mOnShareClicked) = (onShowClicked, onSaveClicked, onShareClicked);
         mOnShareFinished = onShareFinished;
         photo.Texture = mShowingPhoto = showingPhoto;
@@ -49,6 +53,15 @@ public class ViewScreenPhotoScript : BasePanel
         FitFrame();
         OfferGift(bubleGift);
         OpenFrom(tran);
+    }
+
+    /// <summary>Logs the want of a photo, without which there is nothing to show.</summary>
+    internal static bool HasPhoto([NotNullWhen(true)] Texture? photo)
+    {
+        if (photo.IsAlive())
+            return true;
+        Log.Error("The screenshot viewer was given no photo to show.");
+        return false;
     }
 
     protected override IEnumerator OnStartRoutine()

@@ -8,6 +8,9 @@ public class GameSettingPanelScript : BasePanel
 {
     private const string AwardPagePath = "/award/award_show.action";
 
+    // A double tap is one press: a button that has acted ignores its taps for this long, so a link opens once.
+    private const float RepeatSeconds = 0.5f;
+
     private static readonly Color LabelColor = new(0.176f, 0.176f, 0.176f);
 
     public UiImage? homeBtn;
@@ -134,7 +137,7 @@ public class GameSettingPanelScript : BasePanel
     private UiImage Wire(UiImage button, string labelKey, Action act, bool closesPanel = false)
     {
         Part<UiText>(button, 1)?.SetWords(labelKey);
-        button.SetSpringyClick(() =>
+        button.SetSpringyClick(OncePerPress(() =>
         {
             OnClickedBtn?.Invoke(button.Name);
             button.KillTweens();
@@ -142,8 +145,20 @@ public class GameSettingPanelScript : BasePanel
             if (closesPanel)
                 Close();
             act();
-        });
+        }));
         return button;
+    }
+
+    private static Action OncePerPress(Action act)
+    {
+        var actedAt = float.NegativeInfinity;
+        return () =>
+        {
+            if (Clock.UnscaledTime - actedAt < RepeatSeconds)
+                return;
+            actedAt = Clock.UnscaledTime;
+            act();
+        };
     }
 
     // Where no store may be offered, the logo takes the button's place.

@@ -13,6 +13,12 @@ public class CoverAttachmentTexture : Component
     // Covers of the same data lie on top of each other, as when a character is replaced by a fresh one.
     private static readonly List<CoverAttachmentTexture> Existing = [];
 
+    /// <summary>The names that the page copies take in turn, from <see cref="index"/> on.</summary>
+    public List<string> nameBook = ["book001"];
+
+    /// <summary>The entry of <see cref="nameBook"/> that the next page copy takes.</summary>
+    public int index;
+
     private readonly List<Material> m_Materials = [];
     private readonly List<Texture> m_OriginalTextures = [];
     private readonly List<RenderTexture> m_RenderTextures = [];
@@ -60,7 +66,7 @@ public class CoverAttachmentTexture : Component
             m_Materials.Add(material);
             m_OriginalTextures.Add(source);
             m_RenderTextures.Add(copy);
-            copy.Name = $"book{m_RenderTextures.Count:000}";
+            copy.Name = NextName();
             material.MainTexture = copy;
         }
     }
@@ -76,6 +82,14 @@ public class CoverAttachmentTexture : Component
             else
                 material.MainTexture = source;
         }
+    }
+
+    // Past the end of the book, or without one, a copy is numbered as the first entry is.
+    private string NextName()
+    {
+        var name = nameBook?.ElementAtOrDefault(index);
+        index++;
+        return name ?? $"book{index:000}";
     }
 
     private Shader? LoadShader()

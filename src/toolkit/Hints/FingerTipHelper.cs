@@ -74,7 +74,10 @@ public static class FingerTipHelper
         node?.DestroyNow();
     }
 
-    /// <summary>A move hint from the screen's right edge. With a key it plays once in a run of the app.</summary>
+    /// <summary>
+    /// A move hint from a fixed start point: near the middle of "PopupUI", or near the right edge of "GameView". With a
+    /// key it plays once in a run of the app.
+    /// </summary>
     public static SceneNode? PlayUiFingerMoveTip(Vector3 endPos, string? key, float firstDelay = 3)
     {
         StopUiFingerMoveTip();
@@ -93,7 +96,7 @@ public static class FingerTipHelper
 
     /// <summary>Plays the move hint that a node already has, without stopping it first.</summary>
     public static void PlayUISpriteMoveTip(
-        SceneNode go, Vector3 start, Vector3 end, float delay = 1.5f, int count = 2, float interval = 6)
+        SceneNode? go, Vector3 start, Vector3 end, float delay = 1.5f, int count = 2, float interval = 6)
     {
         if (TipOn<FingerMoveTip>(go) is not { } tip)
             return;
@@ -145,8 +148,9 @@ public static class FingerTipHelper
     private static T? CreateTip<T>(string path, string name) where T : TipActionBase =>
         Create(path, name, GetOrCreateFingerTipPnl()) is { } node ? TipOn<T>(node) : null;
 
-    private static T? TipOn<T>(SceneNode node) where T : TipActionBase =>
-        node.GetComponent<T>() ?? Missing<T>($"a {typeof(T).Name} on \"{node.Name}\"");
+    private static T? TipOn<T>(SceneNode? node) where T : TipActionBase => node.IsAlive()
+        ? node.GetComponent<T>() ?? Missing<T>($"a {typeof(T).Name} on \"{node.Name}\"")
+        : Missing<T>($"a node with a {typeof(T).Name}");
 
     private static SceneNode? Create(string path, string name, SceneNode? parent)
     {
@@ -165,9 +169,11 @@ public static class FingerTipHelper
         var edge = NewChild(RightEdgeName, root);
         if (isUx)
         {
+            // Anchored to the right edge, yet placed at the root's centre, where games made for these hints expect
+            // the hand to start. A change of screen size moves it with the edge.
             var rect = edge.AddComponent<UiRect>();
             rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.AnchoredPosition = Vector2.Zero;
+            edge.Transform.LocalPosition = Vector3.Zero;
         }
         else
         {

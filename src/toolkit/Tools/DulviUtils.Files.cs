@@ -40,19 +40,22 @@ public partial class DulviUtils
     public static bool RenameTexturePersistent(string fromName, string toName) =>
         RenameTexture(PictureFiles.PersistentPath(fromName), PictureFiles.PersistentPath(toName));
 
-    /// <summary>An object that cannot be written leaves the old file.</summary>
-    public static void SaveToXml(string filePath, object? sourceObj)
+    /// <summary>
+    /// Writes nothing for a missing object or an empty path. An object that cannot be written leaves the old file.
+    /// </summary>
+    public static void SaveToXml(string? filePath, object? sourceObj)
     {
         var path = XmlPath(filePath);
         Log.Info(path);
-        if (sourceObj != null)
+        if (sourceObj != null && !string.IsNullOrEmpty(filePath))
             AtomicFile.Write(path, ToXml(sourceObj));
     }
 
-    public static object? LoadFromXml(string filePath, Type type)
+    /// <summary>Null for an empty path, as nothing is saved under one, and for a missing file.</summary>
+    public static object? LoadFromXml(string? filePath, Type type)
     {
         var path = XmlPath(filePath);
-        if (!File.Exists(path))
+        if (string.IsNullOrEmpty(filePath) || !File.Exists(path))
             return null;
         using var file = File.OpenRead(path);
         using var reader = XmlReader.Create(file);
@@ -61,7 +64,7 @@ public partial class DulviUtils
 
     public static string Serializer(object obj) => Encoding.UTF8.GetString(ToXml(obj));
 
-    private static string XmlPath(string name) => $"{StorageRoots.Persistent}/{name}.xml";
+    private static string XmlPath(string? name) => $"{StorageRoots.Persistent}/{name}.xml";
 
     private static byte[] ToXml(object value)
     {

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using GameBox.Engine;
 using Reply = GameBox.Tests.LoopbackServer.Reply;
 
@@ -26,6 +27,27 @@ public class WebRequestTests : AppTest
     }
 
     [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_named_encoding_goes_out_as_it_stands_and_a_packed_answer_is_unpacked(string encoding)
+    {
+        using var packed = new MemoryStream();
+        using (Stream packing = encoding == "gzip"
+            ? new GZipStream(packed, CompressionLevel.Fastest)
+            : new ZLibStream(packed, CompressionLevel.Fastest))
+            packing.Write("unpacked"u8);
+        _server.Route("/", Reply.Ok(packed.ToArray()) with { Headers = new() { ["Content-Encoding"] = encoding } });
+        var named = WebRequest.Get(_server.Url);
+        named.SetHeader("Accept-Encoding", "identity");
+
+        Await(named);
+        var plain = Await(WebRequest.Get(_server.Url));
+
+        Assert.Equal(["identity", "gzip, deflate"], _server.Requests.Select(request => request.Header("Accept-Encoding")));
+        Assert.Equal(("unpacked", null), (plain.Text, plain.ResponseHeaders.GetValueOrDefault("Content-Encoding")));
+    }
+
+    [Theory]
     [InlineData("once", 200, false, false)]
     [InlineData("twice", 302, false, true)]
     [InlineData("to-file", 302, false, true)]
@@ -50,16 +72,18 @@ public class WebRequestTests : AppTest
     }
 
     [Fact]
-    public void Headers_do_not_follow_a_redirect_to_another_host()
+    public void Headers_but_the_named_encoding_do_not_follow_a_redirect_to_another_host()
     {
         using var other = new LoopbackServer();
         _server.Route("/", RedirectTo(other.Url));
         var request = WebRequest.Get(_server.Url);
         request.SetHeader("sign", "abc");
+        request.SetHeader("Accept-Encoding", "identity");
 
         Await(request);
 
-        Assert.Null(Assert.Single(other.Requests).Header("sign"));
+        var redirected = Assert.Single(other.Requests);
+        Assert.Equal((null, "identity"), (redirected.Header("sign"), redirected.Header("Accept-Encoding")));
     }
 
     [Fact]

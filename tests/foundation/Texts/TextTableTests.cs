@@ -1,5 +1,6 @@
 using GameBox.Engine;
 using GameBox.Foundation;
+using GameBox.ScriptHost;
 
 namespace GameBox.Tests;
 
@@ -23,7 +24,8 @@ public class TextTableTests : AppTest
         Assert.True(I18N.isChinese);
 
         Assert.Equal(("", ""), (I18N.Get("spaced"), I18N.Get("#note")));
-        Assert.Equal(["No text for :spaced", "No text for :#note"], Errors);
+        Assert.Equal("", ScriptBinding.NewMachine().Run("return Host.I18N.Get(nil)")[0]);
+        Assert.Equal(["No text for :spaced", "No text for :#note", "No text for :"], Errors);
     }
 
     [Fact]
@@ -48,6 +50,18 @@ public class TextTableTests : AppTest
 
         var drawn = Enumerable.Range(0, 30).Select(_ => I18N.GetRandomPromoteGame()!.value);
         Assert.Equal(["farm", "zoo"], drawn.Distinct().Order());
+    }
+
+    [Fact]
+    public void A_promoted_game_without_a_key_is_left_out_and_named_in_an_error()
+    {
+        Ship("settingasset.json", """
+            { "PromoteGames": [{ "key": "farm_shop", "value": "farm" }, { "key": null, "value": "lost" }, null,
+                               { "key": "zoo_shop", "value": "zoo" }] }
+            """);
+
+        Assert.Equal(["farm", "zoo"], I18N.mPromoteGamesDic.Values.Select(game => game.value));
+        Assert.Equal(2, Errors.Count(error => error == "settingasset.json: a promoted game without a key is left out"));
     }
 
     [Theory]

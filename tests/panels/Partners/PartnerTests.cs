@@ -167,6 +167,7 @@ public class PartnerTests : AppTest
         Finish(NativeAdUI.Create().SyncAdImage(_server.Url + path, 0));
 
         Assert.Equal(requests, _server.Requests.Count);
+        Assert.All(_server.Requests, request => Assert.Equal("identity", request.Header("Accept-Encoding")));
     }
 
     [Fact]

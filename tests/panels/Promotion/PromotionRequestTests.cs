@@ -18,7 +18,7 @@ public class PromotionRequestTests : PromotionTest
         var sent = RequestsTo(ReportPath);
         Assert.Equal([1, 1], acts);
         Assert.Equal(Convert.ToHexStringLower(MD5.HashData("{\"a\":\"é\"}key"u8)), sent[0].Header("sign"));
-        Assert.Equal("application/json;charset=utf-8", sent[0].Header("Content-Type")?.Replace(" ", ""));
+        Assert.Equal("application/json;charset=utf-8", sent[0].Header("Content-Type"));
         Assert.Null(sent[1].Header("sign"));
     }
 

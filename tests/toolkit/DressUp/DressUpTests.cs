@@ -1,5 +1,6 @@
 using GameBox.ContentPacks;
 using GameBox.Engine;
+using GameBox.ScriptHost;
 using GameBox.Toolkit;
 
 namespace GameBox.Tests;
@@ -156,6 +157,28 @@ public class DressUpTests : AppTest
         cover.DestroyNow();
         AssertColor(Color.White, WorldPixel(3, 2));
         AssertQuartersAt(0, -2);
+    }
+
+    [Fact]
+    public void Page_copies_take_their_names_in_turn_from_the_name_book()
+    {
+        ProvideCoverShader();
+        _doll.Node.AddComponent<CoverAttachmentTexture>();
+        var booked = CharacterBlueprint(Doll, """
+            node Booked
+              SkeletonAnimator data=@./doll.skeleton
+              CoverAttachmentTexture nameBook=[coat, shoe] index=1
+            """).Instantiate();
+        var script = ScriptBinding.NewMachine();
+        AtEnd(script.Dispose);
+
+        Assert.Equal(["book001", "book002"], _data.Materials.Select(page => page.MainTexture!.Name));
+        Assert.Equal(["shoe", "book003"], booked.GetComponent<SkeletonRenderer>()!.Data!.Materials
+            .Select(page => page.MainTexture!.Name));
+        Assert.Equal(["book001 2 3"], script.Run("""
+            local function cover(name) return Engine.SceneNode.Find(name):GetComponent(Host.CoverAttachmentTexture) end
+            return cover("Character").nameBook[0] .. " " .. cover("Character").index .. " " .. cover("Booked").index
+            """));
     }
 
     [Theory]

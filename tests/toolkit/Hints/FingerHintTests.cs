@@ -64,14 +64,19 @@ public class FingerHintTests : SampleGameTest
         Assert.Empty(Faults);
     }
 
+    // A canvas unit is 0.01 world units here. The UI start point lies by (-64, 27) from the middle of "PopupUI", the
+    // sprite one by -0.5 from the right edge of "GameUI", which is 12.8 units wide.
     [Theory]
-    [InlineData(true, 5.76f, 0.27f)]
+    [InlineData(true, -0.64f, 0.27f)]
     [InlineData(false, 5.9f, 0)]
-    public void A_hint_with_a_key_plays_once_from_the_right_edge(bool inUi, float x, float y)
+    public void A_hint_with_a_key_plays_once_from_its_start_point(bool inUi, float x, float y)
     {
         UseSpace(inUi);
-        var first = FingerTipHelper.PlayUiFingerMoveTip(Vector3.Zero, "shelf")!;
+        var first = FingerTipHelper.PlayUiFingerMoveTip(new Vector3(0, -2, 0), "shelf")!;
         AssertNear(new Vector3(x, y, 0), first.GetComponent<FingerMoveTip>()!.startPos!.Value);
+        StepSeconds(3.2f);
+        AssertHandAt(x, y);
+        SavePicture($"hint-start-{(inUi ? "ui" : "world")}");
 
         Assert.Null(FingerTipHelper.PlayUiFingerMoveTip(Vector3.Zero, "shelf"));
         Assert.False(first.IsAlive());
@@ -108,6 +113,8 @@ public class FingerHintTests : SampleGameTest
         FingerTipHelper.FingerClickTipBlueprintPath = "prefab/Paw.prefab";
         Assert.Null(FingerTipHelper.PlayFingerClickTip(Vector3.Zero));
         Assert.Contains("prefab/Paw.prefab", Faults[^1]);
+        FingerTipHelper.PlayUISpriteMoveTip(null, Vector3.Zero, Vector3.One);
+        Assert.Contains("FingerMoveTip", Faults[^1]);
         FingerTipHelper.GetRootGo()!.DestroyNow();
         Assert.Null(FingerTipHelper.PlayFingerMoveTip(Vector3.Zero, Vector3.One));
         Assert.Contains("PopupUI", Faults[^1]);

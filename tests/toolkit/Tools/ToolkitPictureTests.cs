@@ -151,4 +151,25 @@ public sealed class ToolkitPictureTests : AppTest
         Assert.Equal(DulviUtils.Serializer(names), File.ReadAllText(Path.Join(StorageRoots.Persistent, "names.xml")));
         Assert.Null(DulviUtils.LoadFromXml("missing", typeof(int)));
     }
+
+    [Fact]
+    public void An_empty_path_names_no_file()
+    {
+        string?[] paths = [null, ""];
+        foreach (var path in paths)
+            DulviUtils.SaveToXml(path, new List<string> { "cow" });
+
+        Assert.Equal(2, Logged.Count(entry => entry.Message == StorageRoots.Persistent + "/.xml"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(StorageRoots.Persistent));
+        // As an older build left it.
+        File.WriteAllText(Path.Join(StorageRoots.Persistent, ".xml"), DulviUtils.Serializer(new List<string>()));
+        var other = Ship("other.png", "");
+        foreach (var path in paths)
+        {
+            Assert.Null(DulviUtils.LoadFromXml(path, typeof(List<string>)));
+            Assert.Null(DulviUtils.GetTexture(path!));
+            Assert.False(DulviUtils.RemoveTexture(path!) || DulviUtils.RenameTexture(path!, other));
+            Assert.False(DulviUtils.SaveTexture(null, path!));
+        }
+    }
 }
