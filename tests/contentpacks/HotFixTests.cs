@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using ContainerCoreMain;
+using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Engine;
 
@@ -36,7 +38,7 @@ public class HotFixTests : PackTest
         Assert.Matches(
             """(?x)^\{"tasks":\[\{"url":"http://[0-9.:]+/fix.zip/7/","md5":"[0-9A-F]{32}","luaCmd":"mended\(\)",""" +
             """ "fileName":"fix.zip","downloadedTime":"\d{14}","deployedTime":"\d{14}",""" +
-            """ "_state":4,"isFinished":false,"isErrorExist":false}]}$""",
+            """ "_state":4,"isFinished":false,"isErrorExist":false,"commandStartedTime":"\d{14}"}]}$""",
             File.ReadAllText(BackgroundResManager.TASK_INFO_FILE));
 
         Finish(SummaryModel.Load("box", "test"));
@@ -90,6 +92,67 @@ public class HotFixTests : PackTest
         RunAndStartAgain();
         Assert.Equal(["mended()"], _commands);
         Assert.True(File.Exists(Local("one")) && File.Exists(Local("blocked/two")));
+    }
+
+    [Fact]
+    public void A_deployment_stopped_at_any_frame_is_finished_at_the_next_start_and_runs_its_command_once()
+    {
+        var backToStaged = Stage(("one", [1]), ("deep/two", [2]));
+        for (var frames = 0; ; frames++)
+        {
+            backToStaged();
+            var deployment = Routine.Start(BackgroundResManager.CheckTaskFinished());
+            Step(frames);
+            var wasOver = deployment.IsDone;
+            deployment.Stop();
+
+            StartAgain();
+            Assert.Equal(["mended()"], _commands);
+            Assert.Equal([(TaskState.Finished, false)], Tasks);
+            Assert.True(File.Exists(Local("one")) && File.Exists(Local("deep/two")), $"{frames} frames");
+            if (wasOver)
+                break;
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("during its command")]
+    [InlineData("after an earlier version had moved its files")]
+    public void A_command_that_may_have_run_before_the_app_stopped_is_not_run_again(string stopped)
+    {
+        var backToStaged = Stage(("one", [1]));
+        Action? backToStopped = null;
+        if (stopped == "during its command")
+        {
+            // What a kill leaves while the command runs, or once it has run and before that is recorded.
+            BackgroundResManager.SetLuaExecutor(command =>
+            {
+                _commands.Add(command);
+                backToStopped = Snapshot(Common.PATH);
+            });
+            Finish(BackgroundResManager.CheckTaskFinished());
+        }
+        else
+        {
+            // That version deleted the archive first, and recorded nothing until the command had run.
+            backToStaged();
+            var staging = Directory.GetDirectories(BackgroundResManager.BG_RES_ROOT + "unzipped").Single();
+            File.Delete(Manager.tasks[0].FileFullName);
+            Extensions.MoveDirectory(staging, Common.PATH);
+        }
+        backToStopped?.Invoke();
+        var ranBefore = _commands.Count;
+
+        StartAgain();
+        BackgroundResManager.Run();
+        StepUntil(() => !Manager.HasTaskToRun());
+        StartAgain();
+
+        Assert.Equal(ranBefore, _commands.Count);
+        Assert.Equal([(TaskState.Finished, true)], Tasks);
+        Assert.True(File.Exists(Local("one")));
+        Assert.Contains(Errors, error => error.Contains("its command is not run again"));
     }
 
     [Fact]
@@ -154,14 +217,36 @@ public class HotFixTests : PackTest
         WriteFile(Path.Join(ServerTree, path), bytes.ToArray());
     }
 
+    /// <summary>Takes a fix with a command up to its deployment, and gives the way back to that.</summary>
+    private Action Stage(params (string Name, byte[] Content)[] files)
+    {
+        Offer("1/fix.zip", files);
+        BackgroundResManager.AddTask(Server + "/1/fix.zip", "mended()");
+        BackgroundResManager.Run();
+        StepUntil(() => !Manager.HasTaskToRun());
+        Step(3);
+        var backToStaged = Snapshot(Common.PATH);
+        return () =>
+        {
+            backToStaged();
+            _commands.Clear();
+            Reload();
+        };
+    }
+
     /// <summary>What a launcher does, with nothing but the task file to go on.</summary>
     private void StartAgain()
     {
         Step(3);
+        Reload();
+        Finish(BackgroundResManager.CheckTaskFinished());
+    }
+
+    private void Reload()
+    {
         Manager.StopAllRoutines();
         Manager.tasks.Clear();
         Manager.Init();
         BackgroundResManager.SetLuaExecutor(_commands.Add);
-        Finish(BackgroundResManager.CheckTaskFinished());
     }
 }

@@ -49,6 +49,19 @@ public abstract partial class AppTest
         BuiltInResources.Archive = new Archive("resources", kept.Select(file => file!.Entry));
     }
 
+    /// <summary>Notes what a folder holds now, and gives the way back to that.</summary>
+    protected Action Snapshot(string folder)
+    {
+        var copy = Directory.CreateDirectory(Path.Join(Folder, "snapshots", $"{Guid.NewGuid():N}")).FullName;
+        SystemTool.Run(Directory.CreateDirectory(folder).FullName, "cp", "-R", ".", copy);
+        return () =>
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+            SystemTool.Run(Folder, "cp", "-R", copy, folder);
+        };
+    }
+
     partial void SetUpStorage() => StorageRoots.Use(
         persistent: Path.Join(Folder, "persistent"),
         shipped: Directory.CreateDirectory(Path.Join(Folder, "shipped")).FullName,

@@ -68,7 +68,7 @@ public class BadServerTests : SurvivalTest
 
             Run("AnnounceFix() AwaitFixes()");
 
-            Assert.Equal([fault, "fixed"], [fault, .. Run("print(Fix())")]);
+            Assert.Equal([fault, "1"], [fault, .. Run("print(Fix())")]);
             Assert.Equal(FixedMainApp, LocalPack("mainapp"));
         }
     }

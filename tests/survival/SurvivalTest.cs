@@ -67,12 +67,32 @@ public abstract class SurvivalTest : AppTest
             for frame = 1, 10 do coroutine.yield() end
         end
 
+        -- Slow, so that a kill may come before, while or after it counts its run.
         function NoteFix()
-            preferences.SetString("fix", "fixed")
+            local function linger()
+                local till = Engine.Clock.RealTime + 0.02
+                while Engine.Clock.RealTime < till do end
+            end
+            linger()
+            preferences.SetInt("fix runs", preferences.GetInt("fix runs") + 1)
             preferences.Save()
+            linger()
         end
 
-        function Fix() return preferences.GetString("fix", "not fixed") end
+        -- How often the fix's command has run, and whether the fix was given up on.
+        function Fix()
+            local tasks = fixes.Instance.tasks
+            local givenUp = tasks.Count > 0 and tasks[0].isErrorExist
+            return preferences.GetInt("fix runs") .. (givenUp and " given up" or "")
+        end
+
+        -- Reports the app's installation and a session's start, and gives the service a second to answer.
+        function Track()
+            Host.VARNO.ZelmicOrvaneHelper.Init("box", "key")
+            Host.VARNO.ZelmicOrvaneHelper.TriggerAppStartEvent()
+            local till = Engine.Clock.RealTime + 1
+            await(function() return Engine.Clock.RealTime > till end)
+        end
 
         local function record(number) return string.rep(number .. ";", 20000) end
 
@@ -140,7 +160,10 @@ public abstract class SurvivalTest : AppTest
         StartProgram(script, ["--headless", "--size", "64x64"], onLogLine: onLogLine);
 
     protected static void UseServer(string address) => Ship("settingasset.json", $$"""
-        { "IsLogEnabled": true, "IsUsingServer": true, "Services": { "Summary": "{{address}}" } }
+        {
+            "IsLogEnabled": true, "IsUsingServer": true,
+            "Services": { "Summary": "{{address}}", "Analytics": "{{address}}" }
+        }
         """);
 
     /// <summary>The server withdraws version 2: its version 3 has the art of version 1.</summary>
@@ -151,16 +174,7 @@ public abstract class SurvivalTest : AppTest
     }
 
     /// <summary>Notes what the data folder holds now, and gives the way back to that.</summary>
-    protected Action Snapshot()
-    {
-        var copy = Directory.CreateDirectory(Path.Join(Folder, "snapshot")).FullName;
-        SystemTool.Run(Directory.CreateDirectory(ProgramData).FullName, "cp", "-R", ".", copy);
-        return () =>
-        {
-            Directory.Delete(ProgramData, recursive: true);
-            SystemTool.Run(Folder, "cp", "-R", copy, ProgramData);
-        };
-    }
+    protected Action Snapshot() => Snapshot(ProgramData);
 
     private static (string, string?)[] Farm(int version) =>
     [

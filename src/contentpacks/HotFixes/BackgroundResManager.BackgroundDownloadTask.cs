@@ -19,12 +19,21 @@ public partial class BackgroundResManager
         public string luaCmd = "";
         public string fileName = "";
         public string downloadedTime = "";
+
+        /// <summary>Saved before the files move as well as after, so that a start that finds them gone knows why.</summary>
         public string deployedTime = "";
+
         public TaskState _state;
         public bool isFinished;
 
         /// <summary>A step failed. It keeps the task from being deployed until the archive has unpacked well.</summary>
         public bool isErrorExist;
+
+        /// <summary>
+        /// When the command was handed to the executor, saved before it runs. Found on a task that is not finished, it
+        /// means that the app stopped while the command may have been running, and so it is not run again.
+        /// </summary>
+        public string commandStartedTime = "";
 
         private bool _wasFoundDamaged;
 
@@ -87,7 +96,7 @@ public partial class BackgroundResManager
                 yield break;
 
             md5 = CryptUtils.Md5FromFile(FileFullName);
-            downloadedTime = DateTime.Now.GetVarnoDateString();
+            downloadedTime = Now;
             state = TaskState.ToBeUncompressed;
         }
 
@@ -114,32 +123,53 @@ public partial class BackgroundResManager
             state = TaskState.ToBeCopied;
         });
 
+        // Each record is saved before the next step, so that a start after the app was stopped takes up the deployment
+        // where it was, and never runs a command that may have run already.
         public IEnumerator CopyToDest() => Attempt(() =>
         {
-            try
+            if (Directory.Exists(StagingFolder))
+                MoveStagedFiles();
+            else if (deployedTime == "" && !string.IsNullOrEmpty(luaCmd))
             {
-                DeleteArchive();
-                Extensions.MoveDirectory(StagingFolder, Common.PATH);
+                // Earlier versions recorded nothing between moving the files and running the command.
+                GiveUpCommand("its files had been moved when the app stopped, and its command may have run");
+                return;
             }
-            catch (Exception e) when (PackFiles.IsFileError(e))
-            {
-                // The staging folder is gone or half moved. The next pass fetches and unpacks the whole fix again.
-                state = TaskState.ToBeUncompressed;
-                throw;
-            }
-            deployedTime = DateTime.Now.GetVarnoDateString();
+
+            // Without a staging folder, the files had all moved when the app stopped.
+            deployedTime = Now;
             state = TaskState.ToBeExecuted;
+            Instance.Save();
+            DeleteArchive();
         });
 
         public IEnumerator ExecuteCommand() => Attempt(() =>
         {
             if (!string.IsNullOrEmpty(luaCmd))
             {
+                if (commandStartedTime != "")
+                {
+                    GiveUpCommand($"the app stopped after its command was started at {commandStartedTime}");
+                    return;
+                }
                 var execute = Instance.luaExecutor ??
                     throw new InvalidOperationException("nothing is registered to run its command");
-                execute(luaCmd);
+                Log.Info($"Running the command of the hot fix {url}{fileName}");
+                commandStartedTime = Now;
+                Instance.Save();
+                try
+                {
+                    execute(luaCmd);
+                }
+                catch
+                {
+                    // The executor tells that the command failed, so it may be tried again.
+                    commandStartedTime = "";
+                    throw;
+                }
             }
             state = TaskState.Finished;
+            Instance.Save();
         });
 
         /// <summary>Whether the archive may be fetched and stored. Logs why not.</summary>
@@ -180,6 +210,37 @@ public partial class BackgroundResManager
         {
             isErrorExist = true;
             Log.Error($"The hot fix {url}{fileName} failed in the state {state}: {e.Message}");
+        }
+
+        private static string Now => DateTime.Now.GetVarnoDateString();
+
+        private void MoveStagedFiles()
+        {
+            if (deployedTime == "")
+            {
+                deployedTime = Now;
+                Instance.Save();
+            }
+            try
+            {
+                // Goes on with the files that are left, when an earlier start was stopped half way.
+                Extensions.MoveDirectory(StagingFolder, Common.PATH);
+            }
+            catch (Exception e) when (PackFiles.IsFileError(e))
+            {
+                // The staging folder is half moved. The next pass fetches and unpacks the whole fix again.
+                state = TaskState.ToBeUncompressed;
+                DeleteArchive();
+                throw;
+            }
+        }
+
+        private void GiveUpCommand(string reason)
+        {
+            Log.Error($"The hot fix {url}{fileName} is counted as finished, and its command is not run again: {reason}");
+            isErrorExist = true;
+            state = TaskState.Finished;
+            Instance.Save();
         }
 
         private void DeleteArchive()

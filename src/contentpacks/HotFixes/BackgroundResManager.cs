@@ -41,11 +41,12 @@ public partial class BackgroundResManager : ActorSingleton<BackgroundResManager>
     /// <summary>Sets what runs a deployed task's Lua command.</summary>
     public static void SetLuaExecutor(Action<string>? action) => Instance.luaExecutor = action;
 
-    /// <summary>Deploys every task that an earlier run has unpacked.</summary>
+    /// <summary>Deploys every task that an earlier run has unpacked, or that was stopped half way through this.</summary>
     public static IEnumerator CheckTaskFinished()
     {
         var manager = Instance;
-        foreach (var task in manager.tasks.Where(task => task.state == TaskState.ToBeCopied).ToArray())
+        var deployable = manager.tasks.Where(task => task.state is TaskState.ToBeCopied or TaskState.ToBeExecuted);
+        foreach (var task in deployable.ToArray())
         {
             yield return task.Run(TaskState.Finished, skipError: true);
             manager.Save();

@@ -36,7 +36,10 @@ public static partial class CryptUtils
     /// <summary>
     /// Throws when the input is damaged or cut short; <paramref name="outFile"/> then stays as it was.
     /// </summary>
-    public static void DecompressFileLZMA(string inFile, string outFile)
+    public static void DecompressFileLZMA(string inFile, string outFile) =>
+        UnpackingThread.Run(() => Decompress(inFile, outFile));
+
+    private static void Decompress(string inFile, string outFile)
     {
         using var input = File.OpenRead(inFile);
         var header = new byte[LzmaHeaderSize];

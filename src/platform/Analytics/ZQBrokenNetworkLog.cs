@@ -5,7 +5,9 @@ namespace GameBox.PlatformBridge;
 
 /// <summary>
 /// Keeps the analytics documents that could not be posted, across runs, and hands them back to the tracker a few at a
-/// time once the device is online. There is one queue; the component only drives it.
+/// time once the device is online. Documents that are being posted are kept with them until the service has answered,
+/// so that those in flight when the app ends are sent again at the next start. There is one queue; the component only
+/// drives it.
 /// </summary>
 public class ZQBrokenNetworkLog : Component
 {
@@ -17,6 +19,7 @@ public class ZQBrokenNetworkLog : Component
     private const double RestSeconds = 30;
 
     private static readonly Queue<string> jsonList = new();
+    private static readonly List<string> s_inFlight = [];
     private static readonly ConditionalWeakTable<byte[], StrongBox<int>> Reposts = [];
     private static bool IsInit;
     private static bool NeedToSave;
@@ -24,8 +27,11 @@ public class ZQBrokenNetworkLog : Component
     private static Action<string>? Resend;
     private static Action<byte[], Dictionary<string, string>>? ResendFailed;
     private static double s_restUntil;
+    private static bool s_hasLoaded;
+    private static bool s_hasAnswers;
 
-    private bool _hasLoaded;
+    // Set while a document that is stored already is handed over, so that its post need not store it again.
+    private static bool s_isStored;
 
     /// <summary>False while the device is offline, and for a while after the service has kept failing.</summary>
     internal static bool MayPost => Network.IsReachable && Clock.RealTime >= s_restUntil;
@@ -61,13 +67,24 @@ public class ZQBrokenNetworkLog : Component
 
         if (ResendFailed != null && MayPost && ++Reposts.GetOrCreateValue(data).Value <= MostReposts)
         {
-            ResendFailed(data, header);
+            HandOverStored(() => ResendFailed(data, header));
             return;
         }
         Reposts.Remove(data);
         s_restUntil = Clock.RealTime + RestSeconds;
         AddNewLog(Encoding.UTF8.GetString(data));
     }
+
+    /// <summary>Stores a document that is about to be posted, before it goes out.</summary>
+    internal static void Posting(string json)
+    {
+        s_inFlight.Add(json);
+        if (!s_isStored)
+            Save();
+    }
+
+    /// <summary>The service has answered a post. A failure then goes on to be posted again or queued.</summary>
+    internal static void Answered(string json) => s_hasAnswers |= s_inFlight.Remove(json);
 
     protected override void OnStart() => Load();
 
@@ -86,6 +103,13 @@ public class ZQBrokenNetworkLog : Component
         }
     }
 
+    // After the routines, so that a document is forgotten in the frame in which the service accepted it.
+    protected override void OnLateFrame()
+    {
+        if (s_hasAnswers)
+            Save();
+    }
+
     protected override void OnAppPause(bool paused)
     {
         if (paused)
@@ -94,37 +118,56 @@ public class ZQBrokenNetworkLog : Component
 
     protected override void OnDestroy()
     {
+        // The posts in flight end with the tracker, and their documents stay stored for the next start.
         Save();
         jsonList.Clear();
+        s_inFlight.Clear();
         (IsInit, UpdateTime, s_restUntil, Resend, ResendFailed) = (false, 0, 0, null, null);
+        (s_hasLoaded, s_hasAnswers) = (false, false);
     }
 
-    private void SendSome()
+    private static void SendSome()
     {
         if (Resend == null)
             return;
+        // What is handed over must be stored before it goes out.
+        if (NeedToSave)
+            Save();
         for (var left = Math.Min(SendNumPer, jsonList.Count); left > 0; left--)
         {
             if (jsonList.Dequeue() is not "" and var json)
-                Resend(json);
+                HandOverStored(() => Resend(json));
         }
         Save();
     }
 
-    private void Load()
+    private static void HandOverStored(Action handOver)
     {
-        if (_hasLoaded)
+        s_isStored = true;
+        try
+        {
+            handOver();
+        }
+        finally
+        {
+            s_isStored = false;
+        }
+    }
+
+    private static void Load()
+    {
+        if (s_hasLoaded)
             return;
-        _hasLoaded = true;
+        s_hasLoaded = true;
         foreach (var json in StoredDocuments.Load(ZQKeyName).TakeLast(SaveMaxNum - jsonList.Count))
             jsonList.Enqueue(json);
     }
 
-    private void Save()
+    private static void Save()
     {
-        // A pause or the app's end may come before the start step.
+        // A post, a pause or the app's end may come before the start step.
         Load();
-        NeedToSave = false;
-        StoredDocuments.Save(ZQKeyName, jsonList);
+        (NeedToSave, s_hasAnswers) = (false, false);
+        StoredDocuments.Save(ZQKeyName, s_inFlight.Concat(jsonList));
     }
 }

@@ -115,14 +115,20 @@ public partial class ZelmicOrvaneHelper : Component
         StartRoutine(Post(ZQ_URL, data, header));
     }
 
-    /// <summary>A routine that posts once, and leaves a failure to the offline queue.</summary>
+    /// <summary>
+    /// A routine that posts once, and leaves a failure to the offline queue. The queue keeps the document until the
+    /// service has answered.
+    /// </summary>
     public IEnumerator Post(string url, byte[] data, Dictionary<string, string> header)
     {
+        var json = Encoding.UTF8.GetString(data);
+        ZQBrokenNetworkLog.Posting(json);
         using var request = new WebRequest(url, data) { TimeoutSeconds = PostSeconds };
         foreach (var (name, value) in header)
             request.SetHeader(name, value);
         yield return request.Send();
 
+        ZQBrokenNetworkLog.Answered(json);
         if (request.Error is not { } error)
         {
             Log.Info("ZQ request successed");

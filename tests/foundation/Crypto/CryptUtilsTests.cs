@@ -70,6 +70,25 @@ public class CryptUtilsTests : AppTest
     }
 
     [Fact]
+    public void Unpacking_on_other_threads_reuses_the_decoders_window()
+    {
+        // Enough for the window to grow to the whole dictionary, about 8 MB of arrays on the way.
+        var plain = WriteFile(In("plain"), [.. Enumerable.Repeat(Sample, 20).SelectMany(bytes => bytes)]);
+        CryptUtils.CompressFileLZMA(plain, In("packed"));
+        CryptUtils.DecompressFileLZMA(In("packed"), In("first"));
+
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        foreach (var index in Enumerable.Range(0, 3))
+        {
+            var thread = new Thread(() => CryptUtils.DecompressFileLZMA(In("packed"), In($"again {index}")));
+            thread.Start();
+            thread.Join();
+        }
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 1 << 20);
+        Assert.Equal(File.ReadAllBytes(plain), File.ReadAllBytes(In("again 2")));
+    }
+
+    [Fact]
     public void Threaded_jobs_each_deliver_their_own_result_and_clean_up()
     {
         var results = new Dictionary<string, object>();

@@ -118,6 +118,33 @@ public class TrackerTests : AppTest
         Assert.Equal("c++++", (string?)events["mission"]["v1"]);
     }
 
+    [Fact]
+    public void A_document_in_flight_is_kept_until_the_service_has_accepted_it()
+    {
+        var answer = new TaskCompletionSource();
+        _server.Route("/track.do", new LoopbackServer.Reply(200) { HoldUntil = answer.Task });
+        StartInstalled();
+        Tracker.TrackZQEvent("first");
+        StepUntil(() => _server.Requests.Count == 1);
+        var document = _server.Requests[0].Text;
+
+        // What a kill would leave, and then what the app leaves when it quits.
+        Assert.Equal([document], StoredOnDisk());
+        Restart();
+        Assert.Equal([document], StoredOnDisk());
+
+        answer.SetResult();
+        StartInstalled();
+        StepUntil(() => _server.Requests.Count == 2);
+        StepUntil(() => Logged.Any(entry => entry.Message == "ZQ request successed"));
+        Assert.Empty(StoredOnDisk());
+
+        Restart();
+        StartInstalled();
+        Step(10);
+        Assert.Equal([document, document], _server.Requests.Select(request => request.Text));
+    }
+
     [Theory]
     [InlineData(400, 1, 0)]
     [InlineData(503, 3, 1)]
@@ -181,6 +208,14 @@ public class TrackerTests : AppTest
 
         Assert.Equal(0, PostsBegun());
         Assert.Equal(["old"], Stored);
+    }
+
+    // What the preference store has written, which is all that a kill leaves.
+    private static string[] StoredOnDisk()
+    {
+        var path = Path.Join(StorageRoots.Persistent, "preferences.json");
+        var text = File.Exists(path) ? (string?)JsonNode.Parse(File.ReadAllText(path))!["ZQJsonName"]?["Text"] : null;
+        return (text ?? "").Split("+++", StringSplitOptions.RemoveEmptyEntries);
     }
 
     private static void StartInstalled()
