@@ -7,11 +7,15 @@ internal static class TypeCatalog
 {
     private const string OwnPrefix = "GameBox.";
 
+    // The precompiled image of a program and its runtime, which holds code but is no assembly.
+    private const string CompositeImageEnding = ".r2r.dll";
+
     private static readonly Assembly Engine = typeof(TypeCatalog).Assembly;
 
     // An assembly of a higher layer may not be loaded yet when a file first names one of its types.
     private static readonly Lazy<ILookup<string, Type>> ByName = new(() =>
-        Directory.GetFiles(AppContext.BaseDirectory, OwnPrefix + "*.dll").Order()
+        Directory.GetFiles(AppContext.BaseDirectory, OwnPrefix + "*.dll")
+            .Where(path => !path.EndsWith(CompositeImageEnding, StringComparison.Ordinal)).Order()
             .Select(path => Assembly.Load(Path.GetFileNameWithoutExtension(path)))
             .Where(UsesEngine)
             .SelectMany(assembly => assembly.GetTypes())
