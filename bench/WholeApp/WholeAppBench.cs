@@ -43,7 +43,7 @@ internal sealed class WholeAppBench : IDisposable
             bare.Add(RunProgram(ThisProgram, BareWindowOption)[0].Milliseconds);
         }
         yield return new Row(
-            "start to the catalogue's first frame", "ms", Timing.Median(box), "bare window", Timing.Median(bare), 4);
+            "start to the catalogue's first frame", "ms", Timing.Median(box), "bare window", Timing.Median(bare), 3);
     }
 
     public IEnumerable<Row> Download()

@@ -10,6 +10,9 @@ namespace GameBox.LocalServices;
 /// <summary>Stands in for the remote services on one loopback port, answering from a server tree.</summary>
 public sealed class LocalServer : IDisposable
 {
+    /// <summary>Marks the server's own first request, which no one is told of.</summary>
+    private const string WarmUpHeader = "X-Local-Warm-Up";
+
     private readonly Socket _listener;
     private readonly Task<WebApplication> _running;
 
@@ -84,12 +87,34 @@ public sealed class LocalServer : IDisposable
         PartnerListService.Map(app, tree);
 
         await app.StartAsync();
+        await AnswerOnce();
         return app;
+    }
+
+    /// <summary>
+    /// The first request sets up the routes and the connection's machinery, which would otherwise hold up the app's
+    /// first request by some frames.
+    /// </summary>
+    private async Task AnswerOnce()
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var request = new HttpRequestMessage(HttpMethod.Head, Address + "/");
+        request.Headers.Add(WarmUpHeader, "");
+        try
+        {
+            using var answer = await client.SendAsync(request);
+        }
+        catch (HttpRequestException)
+        {
+            // Then the app's first request will do it.
+        }
     }
 
     private static void ReportExchanges(WebApplication app, Action<Exchange> onAnswered) =>
         app.Use((context, next) =>
         {
+            if (context.Request.Headers.ContainsKey(WarmUpHeader))
+                return next(context);
             context.Response.OnStarting(() =>
             {
                 var request = context.Request;

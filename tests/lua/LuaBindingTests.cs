@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using GameBox.Lua;
 
@@ -5,7 +6,11 @@ namespace GameBox.Tests;
 
 public sealed class LuaBindingTests : IDisposable
 {
-    private readonly LuaMachine _lua = new(new LuaCatalogue
+    private readonly LuaMachine _lua = new(NewCatalogue());
+
+    public void Dispose() => _lua.Dispose();
+
+    private static LuaCatalogue NewCatalogue() => new()
     {
         Roots =
         [
@@ -22,9 +27,7 @@ public sealed class LuaBindingTests : IDisposable
         Conversions = [Point (Size size) => new(size.Side, size.Side)],
         IsDestroyed = value => value is Toy { Broken: true },
         WorksWhenDestroyed = member => member.Name == nameof(Toy.Broken),
-    });
-
-    public void Dispose() => _lua.Dispose();
+    };
 
     [Theory]
     // Overloads, by count and then by kind.
@@ -109,6 +112,34 @@ public sealed class LuaBindingTests : IDisposable
 
         Assert.StartsWith("game.lua:2: ", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void The_members_that_scripts_use_can_be_prepared_in_another_catalogue()
+    {
+        _lua.Run("""
+            local toy = T.Toy()
+            toy:Play(); toy:Play(); T.Calls.Kind(1)
+            local _ = toy.Feeling, pcall(function() return T.Calls.Nothing end)
+            """);
+        var used = _lua.Catalogue.UsedMembers;
+        Assert.Equal(used.Distinct().Count(), used.Count);
+        Assert.Contains((typeof(Toy), "Play", false), used);
+        Assert.Contains((typeof(Calls), "Kind", true), used);
+        Assert.Contains((typeof(Toy), "Feeling", false), used);
+        Assert.DoesNotContain(used, member => member.Name == "Nothing");
+
+        var other = NewCatalogue();
+        var stubs = other.Prepare(typeof(Calls), "Kind", isStatic: true);
+        Assert.True(stubs.Length > 1, "each overload has a stub of its own");
+        foreach (var stub in stubs)
+            RuntimeHelpers.PrepareDelegate(stub);
+        Assert.Empty(other.Prepare(typeof(Calls), "Nothing", isStatic: true));
+        // Not reachable from the roots, so no script could bind it either.
+        Assert.Empty(other.Prepare(typeof(File), nameof(File.Delete), isStatic: true));
+
+        using var lua = new LuaMachine(other);
+        Assert.Equal(["int", "string", "own"], lua.Run("return T.Calls.Kind(1), T.Calls.Kind('a'), T.Toy():Play()"));
     }
 
     private string Printed(string script)

@@ -44,6 +44,7 @@ internal static class Player
         finally
         {
             App.Shutdown();
+            KeepUsedMembers();
         }
         return App.ExitCode ?? 0;
     }
@@ -77,6 +78,19 @@ internal static class Player
         {
             MainLoop.Step(display.BeginFrame());
             display.EndFrame();
+        }
+    }
+
+    /// <summary>It only saves time in the next start, and a full disk must not turn a good run into a failure.</summary>
+    private static void KeepUsedMembers()
+    {
+        try
+        {
+            ScriptBinding.SaveUsedMembers();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The members that scripts used were not written down: {error.Message}");
         }
     }
 

@@ -1,3 +1,5 @@
+using ContentPackBrowser.ContentPackPacker;
+using GameBox.ContentPacks;
 using GameBox.Foundation;
 using GameBox.ScriptHost;
 
@@ -6,10 +8,25 @@ namespace GameBox.Desktop;
 /// <summary>Lets the other processors do what is slow the first time, while the main thread opens the window.</summary>
 internal static class WarmUp
 {
+    private const string EmptyRecord = "{}";
+
     /// <summary>The answer works on the app's own state, so it must have ended before the app starts.</summary>
     public static Task Start() => Task.WhenAll(
         Task.Run(ScriptBinding.Rehearse),
+        Task.Run(ScriptBinding.PrepareUsedMembers),
         Task.Run(FontFace.ListInstalled),
         Task.Run(() => SettingReader.DataSheet),
-        Task.Run(() => PreferenceStore.HasKey("")));
+        Task.Run(() => PreferenceStore.HasKey("")),
+        Task.Run(ReadEmptyRecords));
+
+    /// <summary>
+    /// The first record of a type costs a description of its fields, which then serves every later one. These are the
+    /// records that the launch reads.
+    /// </summary>
+    private static void ReadEmptyRecords()
+    {
+        SimpleJsonReader.ReadFromString<ResourcesManifestRawData>(EmptyRecord);
+        SimpleJsonReader.ReadFromString<LocalGameStateInfo>(EmptyRecord);
+        SimpleJsonReader.ReadFromString<SummaryModel>(EmptyRecord);
+    }
 }

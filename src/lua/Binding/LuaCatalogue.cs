@@ -20,6 +20,8 @@ public sealed class LuaCatalogue
 
     private readonly List<TypeBinding> _bindings = [];
     private readonly Dictionary<Type, TypeBinding> _bindingsByType = [];
+    private readonly HashSet<(Type, string, bool)> _used = [];
+    private readonly List<(Type Type, string Name, bool IsStatic)> _usedInOrder = [];
 
     public IReadOnlyList<LuaRoot> Roots { get; init; } = [];
 
@@ -39,6 +41,9 @@ public sealed class LuaCatalogue
     /// Picks the fields, properties and methods, extensions included, that work on destroyed objects.
     /// </summary>
     public Func<MemberInfo, bool> WorksWhenDestroyed { get; init; } = _ => false;
+
+    /// <summary>The members that scripts have looked up, each once, in the order of their first use.</summary>
+    public IReadOnlyList<(Type Type, string Name, bool IsStatic)> UsedMembers => _usedInOrder;
 
     /// <summary>The extension methods of all roots, by name.</summary>
     internal ILookup<string, MethodInfo> Extensions => field ??= Roots
@@ -78,6 +83,20 @@ public sealed class LuaCatalogue
             IsVisible: true,
             Namespace: "System.Collections" or "System.Collections.Generic" or "System.Collections.ObjectModel",
         };
+
+    /// <summary>
+    /// Binds a member and compiles its call stubs ahead of a script's first use, which then costs no more than any
+    /// later one. The answer is those stubs, which the runtime has yet to translate to machine code: any thread may
+    /// have that done with <see cref="System.Runtime.CompilerServices.RuntimeHelpers.PrepareDelegate"/>. A member that
+    /// does not exist, or that scripts may not use, answers none: it binds nothing that a script could not.
+    /// </summary>
+    public Delegate[] Prepare(Type type, string name, bool isStatic) => BindingOf(type).PrepareStubs(name, isStatic);
+
+    internal void NoteUse(Type type, string name, bool isStatic)
+    {
+        if (_used.Add((type, name, isStatic)))
+            _usedInOrder.Add((type, name, isStatic));
+    }
 
     internal TypeBinding BindingAt(int id) => _bindings[id];
 

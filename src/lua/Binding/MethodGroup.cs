@@ -50,6 +50,10 @@ internal sealed class MethodGroup
         };
     }
 
+    /// <summary>The stubs of the plain methods, extensions included. Generic ones wait for a call's types.</summary>
+    public IEnumerable<Delegate> Prepare() =>
+        _plain.Select(overload => overload.Prepare()).Concat(_fallback?.Prepare() ?? []);
+
     private int Call(LuaStack stack)
     {
         var count = stack.Count;

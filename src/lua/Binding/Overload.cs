@@ -49,6 +49,9 @@ internal sealed class Overload
 
     public int Call(LuaStack stack) => Call(stack, stack.Count);
 
+    /// <summary>The stub, compiled now unless that has been done.</summary>
+    public Delegate Prepare() => _stub ??= Compile();
+
     public int Call(LuaStack stack, int count)
     {
         // Too few values show as a bad argument, which says more than a count would.

@@ -64,6 +64,21 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         return member;
     }
 
+    /// <summary>The call stubs of a member, compiled from its signatures but not yet run.</summary>
+    public Delegate[] PrepareStubs(string name, bool isStatic)
+    {
+        var member = Find(name, isStatic);
+        return
+        [
+            .. new[] { member.Method, member.Getter, member.Setter }.SelectMany(callback => callback?.Target switch
+            {
+                Overload overload => [overload.Prepare()],
+                MethodGroup group => group.Prepare(),
+                _ => [],
+            }),
+        ];
+    }
+
     private static bool IsStatic(MemberInfo member) => member switch
     {
         MethodBase method => method.IsStatic,

@@ -92,7 +92,10 @@ public sealed unsafe partial class LuaMachine
     private int FindMember(LuaStack stack)
     {
         var binding = Catalogue.BindingAt((int)lua_tointegerx(stack.State, 1, null));
-        var member = binding.Find(stack.StringAt(2), isStatic: lua_toboolean(stack.State, 3) != 0);
+        var (name, isStatic) = (stack.StringAt(2), lua_toboolean(stack.State, 3) != 0);
+        var member = binding.Find(name, isStatic);
+        if (member != default)
+            Catalogue.NoteUse(binding.Type, name, isStatic);
         if (member.Method != null)
             PushCallback(stack.State, member.Method);
         else

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace GameBox.ScriptHost;
 
@@ -20,7 +21,13 @@ internal static class ScriptBinding
     private static readonly Type[] TypeArguments =
         [typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(object)];
 
+    private const string UsedMembersFile = "ScriptMembers.txt";
+    private const string Static = "static";
+    private const string Instance = "instance";
+
     private static LuaCatalogue? s_catalogue;
+
+    private static string UsedMembersPath => Path.Join(StorageRoots.Temporary, UsedMembersFile);
 
     /// <summary>Sets up the catalogue that all machines share, unless that has been done.</summary>
     public static LuaCatalogue Install() => s_catalogue ??= NewCatalogue();
@@ -43,6 +50,57 @@ internal static class ScriptBinding
             signal:Add(function() return area:Contains(point), signal:ToString(), signal.Calls.Length end)
             signal:Raise()
             """);
+    }
+
+    /// <summary>
+    /// Writes down the members that this run's scripts have looked up, so that the next run can prepare their stubs.
+    /// </summary>
+    public static void SaveUsedMembers()
+    {
+        if (s_catalogue == null)
+            return;
+        var lines = s_catalogue.UsedMembers
+            .Where(member => member.Type.AssemblyQualifiedName != null)
+            .Select(member =>
+                string.Join('\t', member.IsStatic ? Static : Instance, member.Name, member.Type.AssemblyQualifiedName));
+        AtomicFile.Write(UsedMembersPath, Encoding.UTF8.GetBytes(string.Join('\n', lines)));
+    }
+
+    /// <summary>
+    /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
+    /// use at start, while the main thread does other things. It must have ended before the first machine is made,
+    /// since the catalogue serves one thread at a time.
+    /// </summary>
+    public static void PrepareUsedMembers()
+    {
+        if (!File.Exists(UsedMembersPath))
+            return;
+        var catalogue = Install();
+        List<Delegate> stubs = [];
+        foreach (var line in File.ReadLines(UsedMembersPath))
+        {
+            if (line.Split('\t') is [var kind and (Static or Instance), var name, var typeName])
+                stubs.AddRange(TryPrepare(catalogue, typeName, name, kind == Static));
+        }
+        // Only the translation to machine code may run on several threads.
+        Parallel.ForEach(stubs, RuntimeHelpers.PrepareDelegate);
+    }
+
+    /// <summary>
+    /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
+    /// what is wrong.
+    /// </summary>
+    private static Delegate[] TryPrepare(LuaCatalogue catalogue, string typeName, string name, bool isStatic)
+    {
+        try
+        {
+            var type = Type.GetType(typeName, throwOnError: false);
+            return type == null ? [] : catalogue.Prepare(type, name, isStatic);
+        }
+        catch (Exception)
+        {
+            return [];
+        }
     }
 
     private static LuaCatalogue NewCatalogue() => new()
