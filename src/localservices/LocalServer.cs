@@ -13,6 +13,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>Marks the server's own first request, which no one is told of.</summary>
     private const string WarmUpHeader = "X-Local-Warm-Up";
 
+    /// <summary>Long enough for a busy machine; a server that takes longer must not hold up its disposal.</summary>
+    private static readonly TimeSpan WarmUpTimeout = TimeSpan.FromSeconds(5);
+
     private readonly Socket _listener;
     private readonly Task<WebApplication> _running;
 
@@ -97,14 +100,14 @@ public sealed class LocalServer : IDisposable
     /// </summary>
     private async Task AnswerOnce()
     {
-        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = WarmUpTimeout };
         using var request = new HttpRequestMessage(HttpMethod.Head, Address + "/");
         request.Headers.Add(WarmUpHeader, "");
         try
         {
             using var answer = await client.SendAsync(request);
         }
-        catch (HttpRequestException)
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
         {
             // Then the app's first request will do it.
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using GameBox.Engine;
 
 namespace GameBox.Tests;
@@ -96,6 +97,30 @@ public class PlayTests : AppTest
         var (exitCode, output, log) = program.Finish();
         Assert.Equal(0, exitCode);
         Assert.Matches("(?s)hook: quit.*hook: destroyed", output + log);
+    }
+
+    [Fact]
+    public void A_damaged_list_of_the_last_run_s_members_holds_up_no_start_and_is_written_anew()
+    {
+        (int, string) Run(string script)
+        {
+            using var program = Play(script, null, "--headless", "--size", "64x64");
+            var (exitCode, output, _) = program.Finish();
+            return (exitCode, output);
+        }
+
+        var list = Path.Join(ProgramData, "temporary", "ScriptMembers.txt");
+        var hostile = Encoding.UTF8.GetBytes("static\tDelete\tSystem.IO.File, System.Private.CoreLib\n");
+        WriteFile(list, [.. hostile, 0, 0xff]);
+        Assert.Equal((0, "1.0\n"), Run("print(Engine.Vector2(1, 2).x)"));
+        var written = File.ReadAllLines(list);
+        Assert.Contains(written, line => line.StartsWith("instance\tx\tSystem.Numerics.Vector2,"));
+        Assert.DoesNotContain(written, line => line.Contains("System.IO.File"));
+
+        // A device that never ends.
+        File.Delete(list);
+        File.CreateSymbolicLink(list, "/dev/zero");
+        Assert.Equal((0, "2.0\n"), Run("print(Engine.Vector2(1, 2).y)"));
     }
 
     [Theory]

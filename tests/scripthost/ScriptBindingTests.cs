@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using GameBox.Engine;
 using GameBox.Lua;
 using GameBox.ScriptHost;
@@ -72,6 +73,33 @@ public sealed class ScriptBindingTests : AppTest
 
         Assert.Empty(hiddenByANamesake);
         Assert.Empty(unbound);
+    }
+
+    [Fact]
+    public void The_last_run_s_list_of_members_loads_no_assembly_that_scripts_cannot_reach()
+    {
+        const string unreached = "System.Formats.Tar";
+        bool IsLoaded() =>
+            AppDomain.CurrentDomain.GetAssemblies().Any(assembly => assembly.GetName().Name == unreached);
+        Assert.False(IsLoaded());
+        string[] lines =
+        [
+            $"static\tCreateFromDirectory\tSystem.Formats.Tar.TarFile, {unreached}",
+            $"instance\tCount\tSystem.Collections.Generic.List`1[[System.Formats.Tar.TarEntry, {unreached}]]",
+            "static\tDelete\tSystem.IO.File, System.Private.CoreLib",
+            "instance\tToString\tSystem.IO.File, System.Private.CoreLib",
+            "static\tFind\tGameBox.Engine.SceneNode, GameBox.Nowhere",
+            "instance\tNothing\tGameBox.Engine.SceneNode, GameBox.Engine",
+            "static\tFind\tGameBox.Engine.SceneNode, GameBox.Engine",
+            new string('x', 100_000),
+        ];
+        var list = Encoding.UTF8.GetBytes(string.Join('\n', lines));
+        WriteFile(Path.Join(StorageRoots.Temporary, "ScriptMembers.txt"), list);
+
+        ScriptBinding.PrepareUsedMembers();
+
+        Assert.False(IsLoaded());
+        Assert.Equal([null], _lua.Run("return Engine.SceneNode.Find('nobody')"));
     }
 
     [Theory]

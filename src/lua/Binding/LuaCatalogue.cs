@@ -88,9 +88,14 @@ public sealed class LuaCatalogue
     /// Binds a member and compiles its call stubs ahead of a script's first use, which then costs no more than any
     /// later one. The answer is those stubs, which the runtime has yet to translate to machine code: any thread may
     /// have that done with <see cref="System.Runtime.CompilerServices.RuntimeHelpers.PrepareDelegate"/>. A member that
-    /// does not exist, or that scripts may not use, answers none: it binds nothing that a script could not.
+    /// does not exist, or that scripts may not use, answers none: it binds nothing that a script could not. Nor does a
+    /// type of which scripts may use no more than what every object has, which is not worth a binding of its own.
     /// </summary>
-    public Delegate[] Prepare(Type type, string name, bool isStatic) => BindingOf(type).PrepareStubs(name, isStatic);
+    public Delegate[] Prepare(Type type, string name, bool isStatic) =>
+        type.Assembly == typeof(LuaCatalogue).Assembly
+        || TypeBinding.BasesOf(type).Concat(type.GetInterfaces()).Any(HasOpenInstances)
+            ? BindingOf(type).PrepareStubs(name, isStatic)
+            : [];
 
     internal void NoteUse(Type type, string name, bool isStatic)
     {

@@ -3,8 +3,8 @@ using System.Reflection.Emit;
 namespace GameBox.Lua;
 
 /// <summary>
-/// One signature as a Lua function. Its stub, compiled on the first call, fetches each argument, makes the call and
-/// pushes the result followed by the <c>ref</c> and <c>out</c> values.
+/// One signature as a Lua function. Its stub, compiled on the first call unless it was prepared ahead, fetches each
+/// argument, makes the call and pushes the result followed by the <c>ref</c> and <c>out</c> values.
 /// </summary>
 internal sealed class Overload
 {

@@ -7,7 +7,10 @@ namespace GameBox.Lua;
 internal readonly record struct BoundMember(
     object? Constant = null, Callback? Method = null, Callback? Getter = null, Callback? Setter = null);
 
-/// <summary>One host type as scripts see it. Nothing is looked up or compiled before a script needs it.</summary>
+/// <summary>
+/// One host type as scripts see it. Nothing is looked up or compiled before a script needs it, unless the catalogue is
+/// asked to prepare a member ahead.
+/// </summary>
 internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int id)
 {
     private const BindingFlags Declared =

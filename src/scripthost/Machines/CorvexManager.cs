@@ -18,7 +18,8 @@ public class CorvexManager : CorvexBaseManager<CorvexManager>
     {
         if (IsDuplicate)
             return;
-        if (ResourcesManager.GAME_FOLDER == "")
+        // A script may have cleared the folder.
+        if (string.IsNullOrEmpty(ResourcesManager.GAME_FOLDER))
             ResourcesManager.SetGameFolderName(SettingReader.DataSheet.GameName);
         CurrentGameFolder = ResourcesManager.GAME_FOLDER;
         base.Init();

@@ -5,8 +5,9 @@ public class LuaBehaviour : LuaBehaviourBase
 {
     protected override void CheckContentPackManager()
     {
+        // A pattern that a script cleared loads from no source, so it does not wait for the pack either.
         if (!ContentPackSubGameManager.Instance.IsReady
-            && ResourcesManager.LoadPattern.ResourcesLoadPatternEnum == LoadPatternEnum.ContentPack)
+            && ResourcesManager.LoadPattern?.ResourcesLoadPatternEnum == LoadPatternEnum.ContentPack)
         {
             Log.Error("Error script started, as subapp's ContentPack manager is not ready : " + Name, Node);
         }

@@ -25,6 +25,9 @@ internal static class ScriptBinding
     private const string Static = "static";
     private const string Instance = "instance";
 
+    // Some thousands of members, more than all scripts together use.
+    private const int LargestUsedMembersFile = 1 << 20;
+
     private static LuaCatalogue? s_catalogue;
 
     private static string UsedMembersPath => Path.Join(StorageRoots.Temporary, UsedMembersFile);
@@ -69,37 +72,85 @@ internal static class ScriptBinding
     /// <summary>
     /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
     /// use at start, while the main thread does other things. It must have ended before the first machine is made,
-    /// since the catalogue serves one thread at a time.
+    /// since the catalogue serves one thread at a time. The list only saves time: one that cannot be read, or is larger
+    /// than any run writes, is passed over.
     /// </summary>
     public static void PrepareUsedMembers()
     {
-        if (!File.Exists(UsedMembersPath))
+        if (ReadUsedMembers() is not { } text)
             return;
         var catalogue = Install();
+        var assemblies = ReachableAssemblies(catalogue);
         List<Delegate> stubs = [];
-        foreach (var line in File.ReadLines(UsedMembersPath))
+        foreach (var line in text.Split('\n'))
         {
             if (line.Split('\t') is [var kind and (Static or Instance), var name, var typeName])
-                stubs.AddRange(TryPrepare(catalogue, typeName, name, kind == Static));
+                stubs.AddRange(TryPrepare(catalogue, assemblies, typeName, name, kind == Static));
         }
         // Only the translation to machine code may run on several threads.
-        Parallel.ForEach(stubs, RuntimeHelpers.PrepareDelegate);
+        Parallel.ForEach(stubs, TryTranslate);
     }
+
+    /// <summary>
+    /// At most <see cref="LargestUsedMembersFile"/> bytes, so that neither a huge file nor a device that never ends
+    /// holds up the start.
+    /// </summary>
+    private static string? ReadUsedMembers()
+    {
+        try
+        {
+            using var file = File.OpenRead(UsedMembersPath);
+            var bytes = new byte[LargestUsedMembersFile + 1];
+            var length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            return length > LargestUsedMembersFile ? null : Encoding.UTF8.GetString(bytes, 0, length);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The assemblies whose types scripts can be handed. A type named in any other is none, and loads nothing.
+    /// </summary>
+    private static Dictionary<string, Assembly> ReachableAssemblies(LuaCatalogue catalogue) =>
+        catalogue.Roots.SelectMany(root => root.Assemblies)
+            .Concat([typeof(object).Assembly, typeof(LuaCatalogue).Assembly])
+            .DistinctBy(assembly => assembly.GetName().Name)
+            .ToDictionary(assembly => assembly.GetName().Name!);
 
     /// <summary>
     /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
     /// what is wrong.
     /// </summary>
-    private static Delegate[] TryPrepare(LuaCatalogue catalogue, string typeName, string name, bool isStatic)
+    private static Delegate[] TryPrepare(
+        LuaCatalogue catalogue, Dictionary<string, Assembly> assemblies, string typeName, string name, bool isStatic)
     {
         try
         {
-            var type = Type.GetType(typeName, throwOnError: false);
+            var type = Type.GetType(
+                typeName,
+                assemblyName => assemblies.GetValueOrDefault(assemblyName.Name ?? ""),
+                typeResolver: null,
+                throwOnError: false);
             return type == null ? [] : catalogue.Prepare(type, name, isStatic);
         }
         catch (Exception)
         {
             return [];
+        }
+    }
+
+    /// <summary>A stub that cannot be translated fails at a script's first call, which says what is wrong.</summary>
+    private static void TryTranslate(Delegate stub)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareDelegate(stub);
+        }
+        catch (Exception)
+        {
+            // Left to the first call.
         }
     }
 

@@ -103,6 +103,22 @@ public class LuaHostTests : AppTest
         Assert.Equal(["You haven't generated corvex wrap classes!!!"], Faults);
     }
 
+    [Theory]
+    [InlineData("assets.GAME_FOLDER = ''", "Fairy")]
+    [InlineData("assets.GAME_FOLDER = nil", "Fairy")]
+    [InlineData("assets.SetGameFolderName('Zoo')", "Zoo")]
+    public void The_game_machine_is_built_for_the_settings_game_when_no_folder_is_set(string setFolder, string built)
+    {
+        StartApp(("Shipped/settingasset.json", """{ "IsLogEnabled": true, "GameName": "Fairy" }"""));
+
+        Assert.Equal([built, $"Assets/Game/{built}/", built], Lua($"""
+            local assets = Host.ResourcesManager
+            {setFolder}
+            local _ = Host.CorvexManager.Instance
+            return assets.GAME_FOLDER, assets.SUBGAME_RESOURCES_DIRECTORY, Host.CorvexManager.CurrentGameFolder
+            """));
+    }
+
     [Fact]
     public void Every_hundredth_frame_collects_garbage()
     {

@@ -171,6 +171,30 @@ public class ScriptedObjectTests : AppTest
         Assert.Empty(Scenes.FindComponents<LuaBehaviourMessageBase>());
     }
 
+    [Theory]
+    [InlineData("Host.ContentPackLoadPattern()", true)]
+    [InlineData("Host.DefaultLoadPattern()", false)]
+    [InlineData("nil", false)]
+    public void A_game_object_that_starts_before_its_pack_is_reported_only_when_loads_need_the_packs(
+        string pattern, bool isReported)
+    {
+        // Without the game's pack, the game's machine finds its entry modules among the built-in scripts.
+        AddBuiltIn(("LuaScripts/CommonMain.lua.txt", ""), ("LuaScripts/GameMain.lua.txt", "GameMain = { Start = function() end }"));
+        StartApp(("MainApp/Early.prefab", "node\n  LuaBehaviour luaScript=@Early.lua"),
+            ("MainApp/Early.lua", Listener("Awake Start")));
+
+        Lua($"""
+            local early = Host.ResourcesManager.LoadMainAppResource("Early.prefab")
+            Host.ResourcesManager.LoadPattern = {pattern}
+            early:Instantiate()
+            """);
+        Step();
+
+        Assert.Equal(["Awake", "Start"], Heard);
+        Assert.Equal(
+            isReported ? ["Error script started, as subapp's ContentPack manager is not ready : Early"] : [], Faults);
+    }
+
     /// <summary>A class whose functions print their name and their argument.</summary>
     private static string Listener(string functions, string describe = "tostring(value)") => $$"""
         local Listener = require("Class")("Listener")
