@@ -13,6 +13,8 @@ public class GameSettingPanelScript : BasePanel
 
     private static readonly Color LabelColor = new(0.176f, 0.176f, 0.176f);
 
+    private readonly ClickThrottle _presses = new();
+
     public UiImage? homeBtn;
     public UiImage? musicBtn;
     public UiImage? musicIcon;
@@ -137,28 +139,18 @@ public class GameSettingPanelScript : BasePanel
     private UiImage Wire(UiImage button, string labelKey, Action act, bool closesPanel = false)
     {
         Part<UiText>(button, 1)?.SetWords(labelKey);
-        button.SetSpringyClick(OncePerPress(() =>
+        button.SetSpringyClick(() =>
         {
+            if (!_presses.Pass(labelKey, RepeatSeconds))
+                return;
             OnClickedBtn?.Invoke(button.Name);
             button.KillTweens();
             PlaySound("button");
             if (closesPanel)
                 Close();
             act();
-        }));
+        });
         return button;
-    }
-
-    private static Action OncePerPress(Action act)
-    {
-        var actedAt = float.NegativeInfinity;
-        return () =>
-        {
-            if (Clock.UnscaledTime - actedAt < RepeatSeconds)
-                return;
-            actedAt = Clock.UnscaledTime;
-            act();
-        };
     }
 
     // Where no store may be offered, the logo takes the button's place.
