@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using GameBox.LocalServices;
 using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
@@ -21,14 +20,14 @@ internal static class Player
             persistent: Path.Join(options.Data, "persistent"),
             shipped: options.Content,
             temporary: Path.Join(options.Data, "temporary"));
-        using var services = options.ServerTree == null ? null : LocalServer.Start(options.ServerTree);
+        var warmUp = WarmUp.Start();
+        using var services = options.ServerTree == null ? null : new StartingServices(options.ServerTree);
         AppWiring.Connect(
             PhoneSettings.Read(options.Content, options.Data),
             options.Headless ? new UnattendedDesktop() : new WindowDesktop());
 
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
-        var warmUp = WarmUp.Start();
         using var display = openDisplay();
         using var speakers = options.Headless ? null : Speakers.Open();
         warmUp.GetAwaiter().GetResult();

@@ -10,7 +10,10 @@ internal static class WarmUp
 {
     private const string EmptyRecord = "{}";
 
-    /// <summary>The answer works on the app's own state, so it must have ended before the app starts.</summary>
+    /// <summary>
+    /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
+    /// own state, so it must have ended before the app starts.
+    /// </summary>
     public static Task Start() => Task.WhenAll(
         Task.Run(ScriptBinding.Rehearse),
         Task.Run(ScriptBinding.PrepareUsedMembers),

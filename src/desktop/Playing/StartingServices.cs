@@ -1,0 +1,25 @@
+using GameBox.LocalServices;
+
+namespace GameBox.Desktop;
+
+/// <summary>
+/// The local services, started on a thread of their own so that their first-time costs do not hold up the window.
+/// </summary>
+internal sealed class StartingServices(string tree) : IDisposable
+{
+    private readonly Task<LocalServer> _starting =
+        Task.Factory.StartNew(() => LocalServer.Start(tree), TaskCreationOptions.LongRunning);
+
+    /// <summary>Waits for the port to be claimed.</summary>
+    /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
+    /// <exception cref="System.Net.Sockets.SocketException">No port could be claimed.</exception>
+    public string Address => _starting.GetAwaiter().GetResult().Address;
+
+    /// <summary>A start that failed has nothing to free, and its error is for <see cref="Address"/> to report.</summary>
+    public void Dispose()
+    {
+        ((IAsyncResult)_starting).AsyncWaitHandle.WaitOne();
+        if (_starting.IsCompletedSuccessfully)
+            _starting.Result.Dispose();
+    }
+}
