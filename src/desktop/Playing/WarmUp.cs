@@ -1,6 +1,7 @@
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Foundation;
+using GameBox.Panels;
 using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
@@ -19,17 +20,24 @@ internal static class WarmUp
         Task.Run(ScriptBinding.PrepareUsedMembers),
         Task.Run(FontFace.ListInstalled),
         Task.Run(() => SettingReader.DataSheet),
-        Task.Run(() => PreferenceStore.HasKey("")),
-        Task.Run(ReadEmptyRecords));
+        Task.Run(PreferenceStore.Prepare),
+        Task.Run(ReadEmptyRecords),
+        Task.Run(PrepareServiceRecords));
 
     /// <summary>
     /// The first record of a type costs a description of its fields, which then serves every later one. These are the
-    /// records that the launch reads.
+    /// records that the launch reads and writes.
     /// </summary>
     private static void ReadEmptyRecords()
     {
         SimpleJsonReader.ReadFromString<ResourcesManifestRawData>(EmptyRecord);
         SimpleJsonReader.ReadFromString<LocalGameStateInfo>(EmptyRecord);
         SimpleJsonReader.ReadFromString<SummaryModel>(EmptyRecord);
+        RecordJson.Prepare(
+            [typeof(ResourcesManifestRawData), typeof(ResourcesPackagesData), typeof(LocalGameStateInfo), typeof(SummaryModel)]);
     }
+
+    /// <summary>What the catalogue asks the promotion service as it opens, and its answer.</summary>
+    private static void PrepareServiceRecords() => ServiceJson.Prepare(
+        [typeof(MoreGameEntryDataRequestModel), typeof(MoreGameEntryDataResponseModel), typeof(InterstitialRequestModel)]);
 }

@@ -29,6 +29,13 @@ public static class PreferenceStore
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>Reads the stored values and readies their writing, so that neither holds up a later call.</summary>
+    internal static void Prepare()
+    {
+        _ = Values;
+        JsonAccessors.Compile(Format, typeof(Dictionary<string, Preference>));
+    }
+
     public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key).Integer ?? fallback;
 
     public static float GetFloat(string key, float fallback = 0) => Values.GetValueOrDefault(key).Number ?? fallback;

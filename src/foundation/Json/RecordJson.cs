@@ -17,6 +17,9 @@ internal static class RecordJson
 
     public static T? Parse<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
 
+    /// <summary>Readies the reading and writing of these records and of the records that they hold.</summary>
+    public static void Prepare(params ReadOnlySpan<Type> records) => JsonAccessors.Compile(Options, records);
+
     public static string Format(object? record) => EscapeNonAscii(JsonSerializer.Serialize(record, Options));
 
     // No stock encoder escapes exactly this set. Such characters occur only inside strings.

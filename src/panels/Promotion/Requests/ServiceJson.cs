@@ -25,6 +25,9 @@ internal static class ServiceJson
 
     public static string Format(object record) => JsonSerializer.Serialize(record, Options);
 
+    /// <summary>Readies the reading and writing of these records and of the records that they hold.</summary>
+    public static void Prepare(params ReadOnlySpan<Type> records) => JsonAccessors.Compile(Options, records);
+
     private static void WriteMissingArraysEmpty(JsonTypeInfo record)
     {
         foreach (var member in record.Properties)
