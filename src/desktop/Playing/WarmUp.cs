@@ -13,28 +13,36 @@ internal static class WarmUp
 
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
-    /// own state, so it must have ended before the app starts.
+    /// own state, so it must have ended before the app starts. The longest go first.
     /// </summary>
     public static Task Start() => Task.WhenAll(
-        Task.Run(ScriptBinding.Rehearse),
         Task.Run(ScriptBinding.PrepareUsedMembers),
-        Task.Run(FontFace.ListInstalled),
+        Task.Run(ReadEmptyRecord<SummaryModel>),
+        Task.Run(ReadEmptyRecord<ResourcesManifestRawData>),
+        Task.Run(ReadEmptyRecord<LocalGameStateInfo>),
+        Task.Run(ReadEmptyRecord<ResourcesPackagesData>),
+        Task.Run(ScriptBinding.Rehearse),
         Task.Run(() => SettingReader.DataSheet),
         Task.Run(PreferenceStore.Prepare),
-        Task.Run(ReadEmptyRecords),
-        Task.Run(PrepareServiceRecords));
+        Task.Run(FontFace.ListInstalled),
+        Task.Run(PrepareServiceRecords),
+        Task.Run(OpenConsole));
+
+    /// <summary>The log's first line would otherwise open the error stream, and a script's first print the output.</summary>
+    private static void OpenConsole()
+    {
+        Console.Error.Flush();
+        Console.Out.Flush();
+    }
 
     /// <summary>
     /// The first record of a type costs a description of its fields, which then serves every later one. These are the
     /// records that the launch reads and writes.
     /// </summary>
-    private static void ReadEmptyRecords()
+    private static void ReadEmptyRecord<T>()
     {
-        SimpleJsonReader.ReadFromString<ResourcesManifestRawData>(EmptyRecord);
-        SimpleJsonReader.ReadFromString<LocalGameStateInfo>(EmptyRecord);
-        SimpleJsonReader.ReadFromString<SummaryModel>(EmptyRecord);
-        RecordJson.Prepare(
-            [typeof(ResourcesManifestRawData), typeof(ResourcesPackagesData), typeof(LocalGameStateInfo), typeof(SummaryModel)]);
+        SimpleJsonReader.ReadFromString<T>(EmptyRecord);
+        RecordJson.Prepare([typeof(T)]);
     }
 
     /// <summary>What the catalogue asks the promotion service as it opens, and its answer.</summary>

@@ -33,7 +33,7 @@ public static class PreferenceStore
     internal static void Prepare()
     {
         _ = Values;
-        JsonAccessors.Compile(Format, typeof(Dictionary<string, Preference>));
+        JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, Preference> { [""] = new(0, 0, "") }, Format);
     }
 
     public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key).Integer ?? fallback;
