@@ -46,12 +46,20 @@ internal static class Rendering
         if (!Gpu.HasWindow) return;
         var screen = Surface.OfWindow(1, 1);
         foreach (var material in (Material[])[Material.Sprites, GlyphAtlas.Material])
-        {
-            Batch.Begin(screen, screen.Area, Matrix4x4.Identity);
-            Batch.Use(material, Texture2D.White);
-            Batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
-            Batch.End();
-        }
+            DrawNothing(screen, material);
+
+        // Copies go to render textures, whose pixels the device lays out otherwise than the window's.
+        var target = new RenderTexture(1, 1);
+        DrawNothing(target.OpenSurface(), Immediate.CopyMaterial);
+        target.ReleaseMemory();
+    }
+
+    private static void DrawNothing(Surface target, Material material)
+    {
+        Batch.Begin(target, target.Area, Matrix4x4.Identity);
+        Batch.Use(material, Texture2D.White);
+        Batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
+        Batch.End();
     }
 
     public static void DrawFrame()
