@@ -21,7 +21,8 @@ internal static class GlyphAtlas
         for (var y = 0; y < shape.Height; y++)
             for (var x = 0; x < shape.Width; x++)
                 pixels[(s_y + y) * PageSize + s_x + x] = new ByteColor(255, 255, 255, shape[x, y]);
-        page.Apply();
+        // With the blank row above, which filtering reaches; the rows that nobody has used are never drawn.
+        page.ApplyRows(s_y, shape.Height + 1);
 
         var size = new Vector2(shape.Width, shape.Height);
         var uv = new Rect(new Vector2(s_x, s_y) / PageSize, size / PageSize);

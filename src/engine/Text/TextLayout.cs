@@ -81,6 +81,12 @@ internal sealed class TextLayout
         }
     }
 
+    /// <summary>Draws the glyphs that the atlas does not have yet into it.</summary>
+    public void AddGlyphsToAtlas()
+    {
+        foreach (ref readonly var letter in Letters) _ = letter.Glyph?.Picture;
+    }
+
     /// <summary>Adds the glyphs to a mesh. A colour tag replaces the colour and keeps its fade.</summary>
     public void Fill(UiMesh mesh, Rect area, Alignment alignment, Color color, Rect? visible = null)
     {

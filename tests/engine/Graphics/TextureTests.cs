@@ -79,6 +79,39 @@ public class TextureTests : AppTest
         Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void Applied_rows_alone_reach_the_device_until_the_whole_texture_is_applied_or_unloaded()
+    {
+        var texture = new Texture2D(1, 4) { Filter = TextureFilter.Nearest };
+        var target = new RenderTexture(1, 4);
+        Color[] Shown()
+        {
+            Immediate.Copy(texture, target);
+            return target.ToTexture2D().GetPixels();
+        }
+
+        texture.Fill(Color.Red);
+        texture.ApplyRows(0, 4);
+        Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Red], Shown());
+
+        texture.Fill(Color.Blue);
+        texture.ApplyRows(1, 1);
+        texture.ApplyRows(-5, 6);
+        Assert.Equal([Color.Blue, Color.Blue, Color.Red, Color.Red], Shown());
+
+        texture.Fill(Color.Green);
+        texture.ApplyRows(3, 9);
+        texture.Apply();
+        texture.ApplyRows(0, 1);
+        Assert.Equal([Color.Green, Color.Green, Color.Green, Color.Green], Shown());
+
+        texture.SetPixel(0, 2, Color.White);
+        texture.ApplyRows(2, 1);
+        texture.Unload();
+        texture.SetPixel(0, 1, Color.Black);
+        Assert.Equal([Color.Green, Color.Black, Color.White, Color.Green], Shown());
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(int.MaxValue, 200)]

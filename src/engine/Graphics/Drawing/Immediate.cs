@@ -19,6 +19,9 @@ public static class Immediate
     private static (ShapeKind Kind, Material? Material, Texture? Texture)? s_shape;
     private static Material? s_copying;
 
+    /// <summary>What <see cref="Copy"/> draws with unless it is given a material.</summary>
+    internal static Material CopyMaterial => s_copying ??= new Material(Shader.Find("Engine/Copy"));
+
     public static void PushProjection() => SavedProjections.Push(s_projection);
 
     public static void PopProjection() => s_projection = SavedProjections.TryPop(out var saved)
@@ -59,7 +62,7 @@ public static class Immediate
         ArgumentNullException.ThrowIfNull(source);
         if (source == target)
             throw new ArgumentException($"The texture '{source.Name}' cannot be copied onto itself.");
-        material ??= s_copying ??= new Material(Shader.Find("Engine/Copy"));
+        material ??= CopyMaterial;
         DrawQuad(target, UnitProjection, Whole, Whole, source, material);
     }
 

@@ -28,7 +28,39 @@ internal static class Rendering
 
     public static void RemoveOverlay(IOverlay overlay) => Overlays.Remove(overlay);
 
-    public static void Start() => MainLoop.Join(LoopPhase.Render, DrawFrame);
+    public static void Start()
+    {
+        MainLoop.Join(LoopPhase.Render, DrawFrame);
+        PrepareShaders();
+    }
+
+    /// <summary>
+    /// Compiles what nearly every frame draws with while the window is new, when the program has other things to wait
+    /// for, rather than in its first frame. A software device compiles more at its first draw of each kind, so the
+    /// window also gets one with each that covers no pixel.
+    /// </summary>
+    private static void PrepareShaders()
+    {
+        _ = Material.Sprites.Program;
+        _ = GlyphAtlas.Material.Program;
+        if (!Gpu.HasWindow) return;
+        var screen = Surface.OfWindow(1, 1);
+        foreach (var material in (Material[])[Material.Sprites, GlyphAtlas.Material])
+            DrawNothing(screen, material);
+
+        // Copies go to render textures, whose pixels the device lays out otherwise than the window's.
+        var target = new RenderTexture(1, 1);
+        DrawNothing(target.OpenSurface(), Immediate.CopyMaterial);
+        target.ReleaseMemory();
+    }
+
+    private static void DrawNothing(Surface target, Material material)
+    {
+        Batch.Begin(target, target.Area, Matrix4x4.Identity);
+        Batch.Use(material, Texture2D.White);
+        Batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
+        Batch.End();
+    }
 
     public static void DrawFrame()
     {

@@ -32,6 +32,9 @@ public abstract class Texture : EngineObject
 
     private protected bool ContentIsStale { get; set; } = true;
 
+    /// <summary>Whether the device's copy has its size, so that parts of it can be replaced.</summary>
+    private protected bool IsAllocated { get; private set; }
+
     private protected GpuObject Storage => _storage ??= Gpu.Create(GpuObjectKind.Texture);
 
     private long StorageSize => 4L * Width * Height * (HasMipmaps ? 4 : 3) / 3;
@@ -65,6 +68,18 @@ public abstract class Texture : EngineObject
                 PixelType.UnsignedByte, first);
         }
         Storage.Weigh(StorageSize);
+        IsAllocated |= level == 0;
+    }
+
+    /// <summary>Replaces whole rows of the bound texture's largest picture.</summary>
+    private protected unsafe void Replace(ReadOnlySpan<ByteColor> rows, int firstRow)
+    {
+        fixed (ByteColor* first = rows)
+        {
+            Gpu.Gl.TexSubImage2D(
+                TextureTarget.Texture2D, 0, 0, firstRow, (uint)Width, (uint)(rows.Length / Width), PixelFormat.Rgba,
+                PixelType.UnsignedByte, first);
+        }
     }
 
     private protected void FreeStorage()
@@ -72,6 +87,7 @@ public abstract class Texture : EngineObject
         _storage?.Dispose();
         _storage = null;
         ContentIsStale = _samplingIsStale = true;
+        IsAllocated = false;
     }
 
     private protected static void CheckSize(int width, int height)

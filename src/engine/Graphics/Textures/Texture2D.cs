@@ -16,6 +16,12 @@ public sealed class Texture2D : Texture
     private ByteColor[]? _pixels;
     private AssetFile? _unloadedFrom;
 
+    // While only some rows are waiting for the device: the first of them and the one after the last.
+    private (int First, int End)? _changedRows;
+
+    // Until the device first has the pixels, or the whole picture is applied.
+    private bool _isNew = true;
+
     /// <summary>Starts as transparent black, or as black when the layout has no alpha.</summary>
     public Texture2D(int width, int height, PixelLayout layout = PixelLayout.RGBA32, bool mipmaps = false)
     {
@@ -130,8 +136,25 @@ public sealed class Texture2D : Texture
     {
         if (!IsReadable)
             return;
-        ContentIsStale = true;
+        (ContentIsStale, _changedRows, _isNew) = (true, null, false);
         IsReadable = keepReadable;
+    }
+
+    /// <summary>
+    /// Like <see cref="Apply"/> for a texture without mipmaps whose other rows are as the device last had them: only
+    /// these rows are sent. A texture that the device has never had is left undefined there in the rows that nobody has
+    /// applied, so this is only for pictures that never show a row before they apply it.
+    /// </summary>
+    internal void ApplyRows(int first, int count)
+    {
+        (first, var end) = (Math.Max(0, first), Math.Min(Height, first + count));
+        if (!IsReadable || end <= first)
+            return;
+        if (!ContentIsStale || (_changedRows == null && _isNew))
+            _changedRows = (first, end);
+        else if (_changedRows is var (from, to))
+            _changedRows = (Math.Min(from, first), Math.Max(to, end));
+        ContentIsStale = true;
     }
 
     /// <summary>
@@ -184,7 +207,10 @@ public sealed class Texture2D : Texture
     public void Unload()
     {
         if (_pixels != null || Pending != null || Source?.TryGetTarget(out _unloadedFrom) == true)
+        {
+            (_changedRows, _isNew) = (null, false);
             FreeStorage();
+        }
     }
 
     protected internal override EngineObject CreateCopy()
@@ -196,7 +222,7 @@ public sealed class Texture2D : Texture
 
     protected override void Release()
     {
-        (_pixels, Pending, _unloadedFrom, Source) = (null, null, null, null);
+        (_pixels, Pending, _unloadedFrom, Source, _changedRows) = (null, null, null, null, null);
         FreeStorage();
     }
 
@@ -204,6 +230,15 @@ public sealed class Texture2D : Texture
     {
         if (_unloadedFrom is { } file)
             (Pending, _unloadedFrom) = (new PendingPixels(file.Path, file.Bytes, HasMipmaps), null);
+        var (rows, isNew) = (_changedRows, _isNew);
+        (_changedRows, _isNew) = (null, false);
+        if (rows is var (first, end) && !HasMipmaps && Pending == null && _pixels != null && (IsAllocated || isNew))
+        {
+            if (!IsAllocated)
+                Allocate(default);
+            Replace(_pixels.AsSpan(first * Width, (end - first) * Width), first);
+            return;
+        }
         var mipmaps = Pending != null ? ReceivePixels() : null;
         Allocate(_pixels);
         if (HasMipmaps && _pixels != null)

@@ -59,6 +59,9 @@ public class UiText : UiGraphic, IUiLayout
 
     void IUiLayout.Arrange()
     {
+        // Before anything is drawn, so that the frame hands the glyph atlas to the device once instead of changing it
+        // under the texts that were drawn before this one.
+        if (_isStale) Layout.AddGlyphsToAtlas();
         if (Fit == TextFit.Resize) UiRect.Size = UiRect.Size with { Y = TextSize.Y };
     }
 
