@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -81,14 +82,34 @@ internal static class ScriptBinding
             return;
         var catalogue = Install();
         var assemblies = ReachableAssemblies(catalogue);
-        List<Delegate> stubs = [];
-        foreach (var line in text.Split('\n'))
+        Dictionary<string, Type?> types = [];
+
+        // Only the translation to machine code may run on several threads; it starts on each stub as soon as the
+        // stub is made.
+        using var made = new BlockingCollection<Delegate>();
+        var translating = Task.Run(() => Parallel.ForEach(
+            Partitioner.Create(made.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering),
+            TryTranslate));
+        try
         {
-            if (line.Split('\t') is [var kind and (Static or Instance), var name, var typeName])
-                stubs.AddRange(TryPrepare(catalogue, assemblies, typeName, name, kind == Static));
+            foreach (var line in text.Split('\n'))
+            {
+                if (line.Split('\t') is not [var kind and (Static or Instance), var name, var typeName])
+                    continue;
+                if (!types.TryGetValue(typeName, out var type))
+                    types[typeName] = type = TryResolve(assemblies, typeName);
+                if (type != null)
+                {
+                    foreach (var stub in TryPrepare(catalogue, type, name, kind == Static))
+                        made.Add(stub);
+                }
+            }
         }
-        // Only the translation to machine code may run on several threads.
-        Parallel.ForEach(stubs, TryTranslate);
+        finally
+        {
+            made.CompleteAdding();
+            translating.Wait();
+        }
     }
 
     /// <summary>
@@ -119,21 +140,32 @@ internal static class ScriptBinding
             .DistinctBy(assembly => assembly.GetName().Name)
             .ToDictionary(assembly => assembly.GetName().Name!);
 
-    /// <summary>
-    /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
-    /// what is wrong.
-    /// </summary>
-    private static Delegate[] TryPrepare(
-        LuaCatalogue catalogue, Dictionary<string, Assembly> assemblies, string typeName, string name, bool isStatic)
+    /// <summary>A type named in no assembly that scripts can reach is none, and loads nothing.</summary>
+    private static Type? TryResolve(Dictionary<string, Assembly> assemblies, string typeName)
     {
         try
         {
-            var type = Type.GetType(
+            return Type.GetType(
                 typeName,
                 assemblyName => assemblies.GetValueOrDefault(assemblyName.Name ?? ""),
                 typeResolver: null,
                 throwOnError: false);
-            return type == null ? [] : catalogue.Prepare(type, name, isStatic);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
+    /// what is wrong.
+    /// </summary>
+    private static Delegate[] TryPrepare(LuaCatalogue catalogue, Type type, string name, bool isStatic)
+    {
+        try
+        {
+            return catalogue.Prepare(type, name, isStatic);
         }
         catch (Exception)
         {
