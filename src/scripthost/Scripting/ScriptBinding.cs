@@ -85,10 +85,11 @@ internal static class ScriptBinding
         Dictionary<string, Type?> types = [];
 
         // Only the translation to machine code may run on several threads; it starts on each stub as soon as the
-        // stub is made.
+        // stub is made. A translator that waits for the next stub holds a pool thread, so half the processors will do.
         using var made = new BlockingCollection<Delegate>();
         var translating = Task.Run(() => Parallel.ForEach(
             Partitioner.Create(made.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
             TryTranslate));
         try
         {
