@@ -162,6 +162,25 @@ public sealed class LuaBindingTests : IDisposable
             lua.Run("local p = -T.Point(1, 2); return T.Calls.Kind(print), p.X, T.Point(3, 4).X"));
     }
 
+    [Fact]
+    public void A_delegate_that_calls_scripts_can_be_prepared_before_any_function_is_passed()
+    {
+        var other = NewCatalogue();
+        var prepared = Assert.Single(other.PrepareDelegate(typeof(Action<LuaTable>)));
+        Assert.IsType<Action<LuaTable>>(prepared);
+        RuntimeHelpers.PrepareDelegate(prepared);
+        Assert.Empty(other.PrepareDelegate(typeof(Action<>)));
+        Assert.Empty(other.PrepareDelegate(typeof(string)));
+
+        using var lua = new LuaMachine(other);
+        var seen = new List<string>();
+        lua.Print = seen.Add;
+        lua.Run("function greet(self) print(self.name) end");
+        var table = (LuaTable)lua.Run("return { name = 'toy' }")[0]!;
+        lua.Globals.Get<Action<LuaTable>>("greet")!(table);
+        Assert.Equal(["toy"], seen);
+    }
+
     private string Printed(string script)
     {
         var lines = new List<string>();

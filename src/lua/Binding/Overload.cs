@@ -55,7 +55,7 @@ internal sealed class Overload
     /// <summary>The delegate types among the parameters: a script may pass a function for each.</summary>
     public IEnumerable<Type> DelegateParameters => _signature.Parameters
         .Select(parameter => parameter.CrossingType)
-        .Where(type => type.IsSubclassOf(typeof(MulticastDelegate)) && !type.ContainsGenericParameters);
+        .Where(type => type.IsSubclassOf(typeof(MulticastDelegate)));
 
     public int Call(LuaStack stack, int count)
     {

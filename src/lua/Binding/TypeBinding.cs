@@ -78,7 +78,7 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         return
         [
             .. overloads.Select(overload => overload.Prepare()),
-            .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(PrepareDelegate),
+            .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(catalogue.PrepareDelegate),
         ];
     }
 
@@ -89,19 +89,6 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         IForwardingCallback forwarding => OverloadsOf(forwarding.Inner),
         _ => [],
     };
-
-    /// <summary>A delegate type that cannot take a function is reported when a script passes one.</summary>
-    private Delegate[] PrepareDelegate(Type delegateType)
-    {
-        try
-        {
-            return [catalogue.BindingOf(delegateType).DelegateStub.Prepare()];
-        }
-        catch (LuaException)
-        {
-            return [];
-        }
-    }
 
     private static bool IsStatic(MemberInfo member) => member switch
     {

@@ -74,13 +74,18 @@ internal static class ScriptBinding
     /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
     /// use at start, while the main thread does other things. It must have ended before the first machine is made,
     /// since the catalogue serves one thread at a time. The list only saves time: one that cannot be read, or is larger
-    /// than any run writes, is passed over.
+    /// than any run writes, is passed over. The delegates through which the app calls scripted objects' functions are
+    /// prepared even without a list.
     /// </summary>
     public static void PrepareUsedMembers()
     {
+        var catalogue = Install();
+
+        // How scripted objects' functions are called, in every run.
+        foreach (var stub in catalogue.PrepareDelegate(typeof(Action<LuaTable>)))
+            TryTranslate(stub);
         if (ReadUsedMembers() is not { } text)
             return;
-        var catalogue = Install();
         var assemblies = ReachableAssemblies(catalogue);
         Dictionary<string, Type?> types = [];
 
