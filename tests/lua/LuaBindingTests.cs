@@ -142,6 +142,45 @@ public sealed class LuaBindingTests : IDisposable
         Assert.Equal(["int", "string", "own"], lua.Run("return T.Calls.Kind(1), T.Calls.Kind('a'), T.Toy():Play()"));
     }
 
+    [Theory]
+    // A struct's constructors sit behind its default value, a unary operator behind the repeated operand.
+    [InlineData(typeof(Point), "<new>", 1)]
+    [InlineData(typeof(Point), "<op_UnaryNegation>", 1)]
+    // A function passed for the delegate has its body compiled too.
+    [InlineData(typeof(Calls), "Kind", 13)]
+    public void Members_behind_a_step_of_the_binding_s_own_are_prepared_too(Type type, string name, int stubs)
+    {
+        var other = NewCatalogue();
+        var prepared = other.Prepare(type, name, isStatic: true);
+        Assert.Equal(stubs, prepared.Length);
+        foreach (var stub in prepared)
+            RuntimeHelpers.PrepareDelegate(stub);
+
+        using var lua = new LuaMachine(other);
+        Assert.Equal(
+            ["action", -1.0, 3.0],
+            lua.Run("local p = -T.Point(1, 2); return T.Calls.Kind(print), p.X, T.Point(3, 4).X"));
+    }
+
+    [Fact]
+    public void A_delegate_that_calls_scripts_can_be_prepared_before_any_function_is_passed()
+    {
+        var other = NewCatalogue();
+        var prepared = Assert.Single(other.PrepareDelegate(typeof(Action<LuaTable>)));
+        Assert.IsType<Action<LuaTable>>(prepared);
+        RuntimeHelpers.PrepareDelegate(prepared);
+        Assert.Empty(other.PrepareDelegate(typeof(Action<>)));
+        Assert.Empty(other.PrepareDelegate(typeof(string)));
+
+        using var lua = new LuaMachine(other);
+        var seen = new List<string>();
+        lua.Print = seen.Add;
+        lua.Run("function greet(self) print(self.name) end");
+        var table = (LuaTable)lua.Run("return { name = 'toy' }")[0]!;
+        lua.Globals.Get<Action<LuaTable>>("greet")!(table);
+        Assert.Equal(["toy"], seen);
+    }
+
     private string Printed(string script)
     {
         var lines = new List<string>();

@@ -55,6 +55,12 @@ internal sealed class DelegateStub
 
     private ILGenerator IL => _stub.IL;
 
+    /// <summary>
+    /// A delegate of the compiled body that is never called, so that any thread can have the body translated to
+    /// machine code before a script passes its first function.
+    /// </summary>
+    public Delegate Prepare() => _stub.Method.CreateDelegate(_type, new BoundFunction(null!, _constants));
+
     public Delegate Bind(LuaFunction function)
     {
         var target = new BoundFunction(function, _constants);

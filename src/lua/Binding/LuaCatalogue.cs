@@ -97,6 +97,24 @@ public sealed class LuaCatalogue
             ? BindingOf(type).PrepareStubs(name, isStatic)
             : [];
 
+    /// <summary>
+    /// Compiles ahead the body that every delegate of a type has when it calls a script's function, as
+    /// <see cref="Prepare"/> does for a member's stubs. A type that no function can serve as answers none.
+    /// </summary>
+    public Delegate[] PrepareDelegate(Type delegateType)
+    {
+        try
+        {
+            return delegateType.IsSubclassOf(typeof(MulticastDelegate)) && !delegateType.ContainsGenericParameters
+                ? [BindingOf(delegateType).DelegateStub.Prepare()]
+                : [];
+        }
+        catch (LuaException)
+        {
+            return [];
+        }
+    }
+
     internal void NoteUse(Type type, string name, bool isStatic)
     {
         if (_used.Add((type, name, isStatic)))

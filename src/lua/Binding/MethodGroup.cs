@@ -50,9 +50,8 @@ internal sealed class MethodGroup
         };
     }
 
-    /// <summary>The stubs of the plain methods, extensions included. Generic ones wait for a call's types.</summary>
-    public IEnumerable<Delegate> Prepare() =>
-        _plain.Select(overload => overload.Prepare()).Concat(_fallback?.Prepare() ?? []);
+    /// <summary>The plain methods, extensions included. Generic ones wait for a call's types.</summary>
+    public IEnumerable<Overload> Overloads => _plain.Concat(_fallback?.Overloads ?? []);
 
     private int Call(LuaStack stack)
     {

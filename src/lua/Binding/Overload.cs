@@ -52,6 +52,11 @@ internal sealed class Overload
     /// <summary>The stub, compiled now unless that has been done.</summary>
     public Delegate Prepare() => _stub ??= Compile();
 
+    /// <summary>The delegate types among the parameters: a script may pass a function for each.</summary>
+    public IEnumerable<Type> DelegateParameters => _signature.Parameters
+        .Select(parameter => parameter.CrossingType)
+        .Where(type => type.IsSubclassOf(typeof(MulticastDelegate)));
+
     public int Call(LuaStack stack, int count)
     {
         // Too few values show as a bad argument, which says more than a count would.

@@ -27,11 +27,8 @@ internal sealed partial class TypeBinding
     }
 
     /// <summary>Lua hands a unary operator its operand twice.</summary>
-    private static Callback? Unary(Callback? operation) => operation == null ? null : stack =>
-    {
-        Native.lua_settop(stack.State, 1);
-        return operation(stack);
-    };
+    private static Callback? Unary(Callback? operation) =>
+        operation == null ? null : new UnaryOperation(operation).Call;
 
     private static T GetItem<T>(T[] array, int index) => array[index];
 
@@ -65,9 +62,7 @@ internal sealed partial class TypeBinding
         var construct = type.IsAbstract ? null : BindMethods(Name, type.GetConstructors());
         if (!type.IsValueType || type.GetConstructor([]) != null)
             return construct;
-        return stack => stack.Count == 0
-            ? Answer(stack, Activator.CreateInstance(type))
-            : construct?.Invoke(stack) ?? throw new LuaException($"{Name} takes no arguments");
+        return new StructConstruction(type, Name, construct).Call;
     }
 
     /// <summary>Calling a generic type with types answers the finished type.</summary>
@@ -76,5 +71,32 @@ internal sealed partial class TypeBinding
         var types = catalogue.ConverterOf<Type>();
         Type[] arguments = [.. Enumerable.Range(1, stack.Count).Select(index => types.Read(stack, index))];
         return Answer(stack, type.MakeGenericType(arguments));
+    }
+
+    /// <summary>A callback that does a step of its own around another; preparing it means preparing that other.</summary>
+    private interface IForwardingCallback
+    {
+        Callback? Inner { get; }
+    }
+
+    private sealed class UnaryOperation(Callback operation) : IForwardingCallback
+    {
+        public Callback? Inner => operation;
+
+        public int Call(LuaStack stack)
+        {
+            Native.lua_settop(stack.State, 1);
+            return operation(stack);
+        }
+    }
+
+    /// <summary>A struct without a constructor of no arguments still has its default value.</summary>
+    private sealed class StructConstruction(Type type, string name, Callback? construct) : IForwardingCallback
+    {
+        public Callback? Inner => construct;
+
+        public int Call(LuaStack stack) => stack.Count == 0
+            ? Answer(stack, Activator.CreateInstance(type))
+            : construct?.Invoke(stack) ?? throw new LuaException($"{name} takes no arguments");
     }
 }

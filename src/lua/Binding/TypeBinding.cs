@@ -67,20 +67,28 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         return member;
     }
 
-    /// <summary>The call stubs of a member, compiled from its signatures but not yet run.</summary>
+    /// <summary>
+    /// The call stubs of a member, compiled from its signatures but not yet run, with those of the delegates that its
+    /// parameters take, which a script's function becomes.
+    /// </summary>
     public Delegate[] PrepareStubs(string name, bool isStatic)
     {
         var member = Find(name, isStatic);
+        var overloads = new[] { member.Method, member.Getter, member.Setter }.SelectMany(OverloadsOf).ToArray();
         return
         [
-            .. new[] { member.Method, member.Getter, member.Setter }.SelectMany(callback => callback?.Target switch
-            {
-                Overload overload => [overload.Prepare()],
-                MethodGroup group => group.Prepare(),
-                _ => [],
-            }),
+            .. overloads.Select(overload => overload.Prepare()),
+            .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(catalogue.PrepareDelegate),
         ];
     }
+
+    private static IEnumerable<Overload> OverloadsOf(Callback? callback) => callback?.Target switch
+    {
+        Overload overload => [overload],
+        MethodGroup group => group.Overloads,
+        IForwardingCallback forwarding => OverloadsOf(forwarding.Inner),
+        _ => [],
+    };
 
     private static bool IsStatic(MemberInfo member) => member switch
     {

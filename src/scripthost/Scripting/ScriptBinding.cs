@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -73,22 +74,48 @@ internal static class ScriptBinding
     /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
     /// use at start, while the main thread does other things. It must have ended before the first machine is made,
     /// since the catalogue serves one thread at a time. The list only saves time: one that cannot be read, or is larger
-    /// than any run writes, is passed over.
+    /// than any run writes, is passed over. The delegates through which the app calls scripted objects' functions are
+    /// prepared even without a list.
     /// </summary>
     public static void PrepareUsedMembers()
     {
+        var catalogue = Install();
+
+        // How scripted objects' functions are called, in every run.
+        foreach (var stub in catalogue.PrepareDelegate(typeof(Action<LuaTable>)))
+            TryTranslate(stub);
         if (ReadUsedMembers() is not { } text)
             return;
-        var catalogue = Install();
         var assemblies = ReachableAssemblies(catalogue);
-        List<Delegate> stubs = [];
-        foreach (var line in text.Split('\n'))
+        Dictionary<string, Type?> types = [];
+
+        // Only the translation to machine code may run on several threads; it starts on each stub as soon as the
+        // stub is made. A translator that waits for the next stub holds a pool thread, so half the processors will do.
+        using var made = new BlockingCollection<Delegate>();
+        var translating = Task.Run(() => Parallel.ForEach(
+            Partitioner.Create(made.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            TryTranslate));
+        try
         {
-            if (line.Split('\t') is [var kind and (Static or Instance), var name, var typeName])
-                stubs.AddRange(TryPrepare(catalogue, assemblies, typeName, name, kind == Static));
+            foreach (var line in text.Split('\n'))
+            {
+                if (line.Split('\t') is not [var kind and (Static or Instance), var name, var typeName])
+                    continue;
+                if (!types.TryGetValue(typeName, out var type))
+                    types[typeName] = type = TryResolve(assemblies, typeName);
+                if (type != null)
+                {
+                    foreach (var stub in TryPrepare(catalogue, type, name, kind == Static))
+                        made.Add(stub);
+                }
+            }
         }
-        // Only the translation to machine code may run on several threads.
-        Parallel.ForEach(stubs, TryTranslate);
+        finally
+        {
+            made.CompleteAdding();
+            translating.Wait();
+        }
     }
 
     /// <summary>
@@ -119,21 +146,32 @@ internal static class ScriptBinding
             .DistinctBy(assembly => assembly.GetName().Name)
             .ToDictionary(assembly => assembly.GetName().Name!);
 
-    /// <summary>
-    /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
-    /// what is wrong.
-    /// </summary>
-    private static Delegate[] TryPrepare(
-        LuaCatalogue catalogue, Dictionary<string, Assembly> assemblies, string typeName, string name, bool isStatic)
+    /// <summary>A type named in no assembly that scripts can reach is none, and loads nothing.</summary>
+    private static Type? TryResolve(Dictionary<string, Assembly> assemblies, string typeName)
     {
         try
         {
-            var type = Type.GetType(
+            return Type.GetType(
                 typeName,
                 assemblyName => assemblies.GetValueOrDefault(assemblyName.Name ?? ""),
                 typeResolver: null,
                 throwOnError: false);
-            return type == null ? [] : catalogue.Prepare(type, name, isStatic);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
+    /// what is wrong.
+    /// </summary>
+    private static Delegate[] TryPrepare(LuaCatalogue catalogue, Type type, string name, bool isStatic)
+    {
+        try
+        {
+            return catalogue.Prepare(type, name, isStatic);
         }
         catch (Exception)
         {
