@@ -5,7 +5,7 @@ namespace GameBox.Tests;
 public sealed class StartingServicesTests : AppTest
 {
     [Fact]
-    public async Task The_services_started_aside_answer_at_their_address_and_a_failed_start_is_reported_there()
+    public async Task The_services_started_aside_answer_at_their_address_and_a_missing_folder_is_reported_at_once()
     {
         using (var started = new StartingServices(Folder))
         {
@@ -14,10 +14,10 @@ public sealed class StartingServicesTests : AppTest
             Assert.Equal(System.Net.HttpStatusCode.NotFound, answer.StatusCode);
         }
 
+        // At once, so that a start that cannot go on has not yet opened the window or touched the stored files.
         var missing = Path.Join(Folder, "missing");
-        var failed = new StartingServices(missing);
         Assert.Equal(
-            $"{missing}: no such folder", Assert.Throws<DirectoryNotFoundException>(() => failed.Address).Message);
-        failed.Dispose();
+            $"{missing}: no such folder",
+            Assert.Throws<DirectoryNotFoundException>(() => new StartingServices(missing)).Message);
     }
 }

@@ -20,11 +20,12 @@ internal static class Player
             persistent: Path.Join(options.Data, "persistent"),
             shipped: options.Content,
             temporary: Path.Join(options.Data, "temporary"));
-        var warmUp = WarmUp.Start();
         using var services = options.ServerTree == null ? null : new StartingServices(options.ServerTree);
-        AppWiring.Connect(
-            PhoneSettings.Read(options.Content, options.Data),
-            options.Headless ? new UnattendedDesktop() : new WindowDesktop());
+        var settings = PhoneSettings.Read(options.Content, options.Data);
+
+        // After the checks that end a start at once, since it reads the stored files and may set a damaged one aside.
+        var warmUp = WarmUp.Start();
+        AppWiring.Connect(settings, options.Headless ? new UnattendedDesktop() : new WindowDesktop());
 
         using var interrupt = QuitOn(PosixSignal.SIGINT, exitCode: 130);
         using var terminate = QuitOn(PosixSignal.SIGTERM, exitCode: 143);
