@@ -142,6 +142,35 @@ public sealed class LuaBindingTests : IDisposable
         Assert.Equal(["int", "string", "own"], lua.Run("return T.Calls.Kind(1), T.Calls.Kind('a'), T.Toy():Play()"));
     }
 
+    [Fact]
+    public void The_forms_of_generic_methods_that_scripts_close_can_be_prepared_in_another_catalogue()
+    {
+        const string script = "return T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers()), T.Calls.Make(T.Doll).Hair";
+        _lua.Run(script);
+        _lua.Run(script);
+        var forms = _lua.Catalogue.UsedGenericForms;
+        Assert.Equal(
+            [("Make", true, typeof(Doll)), ("First", false, typeof(int))],
+            forms.Select(form => (form.Name, form.IsWritten, Assert.Single(form.TypeArguments))));
+
+        var other = NewCatalogue();
+        foreach (var form in forms)
+        {
+            var stub = Assert.Single(other.Prepare(form));
+            RuntimeHelpers.PrepareDelegate(stub);
+        }
+        // A method that has changed since, or a form that it cannot take, is none.
+        Assert.Empty(other.Prepare(forms[0] with { Method = "Doll Make[Doll]()" }));
+        Assert.Empty(other.Prepare(forms[0] with { TypeArguments = [typeof(string)] }));
+        Assert.Empty(other.Prepare(forms[0] with { TypeArguments = [typeof(Doll), typeof(Doll)] }));
+        Assert.Empty(other.Prepare(forms[0] with { Name = "Nothing" }));
+
+        // Calls that find their forms prepared still count as uses, or every other run would prepare none.
+        using var lua = new LuaMachine(other);
+        Assert.Equal(["red", 10, "red"], lua.Run(script));
+        Assert.Equal(forms, other.UsedGenericForms, (a, b) => a.Method == b.Method && a.IsWritten == b.IsWritten);
+    }
+
     [Theory]
     // A struct's constructors sit behind its default value, a unary operator behind the repeated operand.
     [InlineData(typeof(Point), "<new>", 1)]

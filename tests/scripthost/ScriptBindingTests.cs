@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using System.Text.RegularExpressions;
 using GameBox.Engine;
 using GameBox.Lua;
 using GameBox.ScriptHost;
@@ -76,6 +77,24 @@ public sealed class ScriptBindingTests : AppTest
     }
 
     [Fact]
+    public void The_forms_of_generic_methods_that_scripts_close_are_written_down_for_the_next_run()
+    {
+        _lua.Run("local place = Engine.SceneNode('ball').Transform; place:GetComponent(Engine.Transform); place:GetComponent(Engine.Transform)");
+
+        ScriptBinding.SaveUsedMembers();
+
+        var lines = File.ReadAllText(Path.Join(StorageRoots.Temporary, "ScriptMembers.txt")).Split('\n');
+        var form = Assert.Single(lines, line => line.StartsWith("generic\t", StringComparison.Ordinal));
+        Assert.Matches(
+            $"^generic\tinstance\tGetComponent\t{Regex.Escape(typeof(Transform).AssemblyQualifiedName!)}\t[^\t]+\twritten\t"
+                + $"{Regex.Escape(typeof(Transform).AssemblyQualifiedName!)}$",
+            form);
+
+        ScriptBinding.PrepareUsedMembers();
+        Assert.Equal([true], _lua.Run("local place = Engine.SceneNode('cup').Transform; return place:GetComponent(Engine.Transform) == place"));
+    }
+
+    [Fact]
     public void The_last_run_s_list_of_members_loads_no_assembly_that_scripts_cannot_reach()
     {
         const string unreached = "System.Formats.Tar";
@@ -91,6 +110,9 @@ public sealed class ScriptBindingTests : AppTest
             "static\tFind\tGameBox.Engine.SceneNode, GameBox.Nowhere",
             "instance\tNothing\tGameBox.Engine.SceneNode, GameBox.Engine",
             "static\tFind\tGameBox.Engine.SceneNode, GameBox.Engine",
+            $"generic\tinstance\tGetComponent\tGameBox.Engine.SceneNode, GameBox.Engine\tT GetComponent[T]()\twritten\t"
+                + $"System.Formats.Tar.PaxTarEntry, {unreached}",
+            "generic\tinstance\tGetComponent\tGameBox.Engine.SceneNode, GameBox.Engine\tT GetComponent[T]()\tguessed\t-",
             new string('x', 100_000),
         ];
         var list = Encoding.UTF8.GetBytes(string.Join('\n', lines));

@@ -4,8 +4,11 @@ namespace GameBox.Lua;
 
 /// <summary>
 /// A generic method. Scripts pass its type arguments before the others, or leave them to be inferred from the values.
+/// Each form that a call closes is told to the catalogue once, under <paramref name="member"/>, so that a later run can
+/// prepare it; without a member the forms go untold.
 /// </summary>
-internal sealed class GenericOverload(LuaCatalogue catalogue, string label, MethodInfo method, bool isExtension)
+internal sealed class GenericOverload(
+    LuaCatalogue catalogue, string label, MethodInfo method, bool isExtension, (Type Type, string Name, bool IsStatic)? member)
 {
     private readonly Type[] _typeParameters = method.GetGenericArguments();
     private readonly Type[] _parameterTypes =
@@ -14,8 +17,8 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
             .Where(parameter => parameter.Passing != Passing.Out).Select(parameter => parameter.CrossingType),
     ];
 
-    private readonly Dictionary<Type?[], Overload?> _written = new(SameTypes.Comparer);
-    private readonly Dictionary<Type?[], Overload?> _inferred = new(SameTypes.Comparer);
+    private readonly Dictionary<Type?[], Closing> _written = new(SameTypes.Comparer);
+    private readonly Dictionary<Type?[], Closing> _inferred = new(SameTypes.Comparer);
     private readonly Type?[] _scratch = new Type?[method.GetGenericArguments().Length];
 
     /// <summary>
@@ -30,16 +33,38 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
             .FirstOrDefault(type => type.IsGenericType && type.GetGenericTypeDefinition() == definition);
     }
 
+    /// <summary>How the method reads in a list of used forms: its signature with the type parameters' names.</summary>
+    public string Description => method.ToString()!;
+
     /// <summary>The form of the method that suits the values on the stack, if there is one.</summary>
     public Overload? Resolve(LuaStack stack, int count)
     {
         var isWritten = ReadWrittenTypes(stack, count);
         if (!isWritten)
             InferTypes(stack, count);
+        var closing = Find(_scratch, isWritten);
+        if (!closing.IsTold && closing.Overload != null && member is var (type, name, isStatic))
+        {
+            closing.IsTold = true;
+            catalogue.NoteUse(new GenericForm(type, name, isStatic, Description, isWritten, [.. _scratch]));
+        }
+        return closing.Overload;
+    }
+
+    /// <summary>
+    /// The form that a call with these types, written or inferred, closes: as <see cref="Resolve"/> would make it, but
+    /// not told as used. Null when no call could close such a form.
+    /// </summary>
+    /// <param name="types">The written types, or those inferred, where null stands for a type left to its widest.</param>
+    public Overload? Closed(Type?[] types, bool isWritten) =>
+        types.Length == _scratch.Length ? Find(types, isWritten).Overload : null;
+
+    private Closing Find(Type?[] types, bool isWritten)
+    {
         var known = isWritten ? _written : _inferred;
-        if (!known.TryGetValue(_scratch, out var overload))
-            known[[.. _scratch]] = overload = Close(isWritten);
-        return overload;
+        if (!known.TryGetValue(types, out var closing))
+            known[[.. types]] = closing = new Closing(Make(types, isWritten ? types.Length : 0));
+        return closing;
     }
 
     private bool ReadWrittenTypes(LuaStack stack, int count)
@@ -82,17 +107,12 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
         }
     }
 
-    private Overload? Close(bool isWritten)
+    private Overload? Make(Type?[] types, int typeArguments)
     {
         try
         {
-            Type[] types = [.. _scratch.Select((type, i) => type ?? WidestFor(_typeParameters[i]))];
-            var closed = method.MakeGenericMethod(types);
-            var signature = Signature.Of(closed) with
-            {
-                IsExtension = isExtension,
-                TypeArguments = isWritten ? _scratch.Length : 0,
-            };
+            var closed = method.MakeGenericMethod([.. types.Select((type, i) => type ?? WidestFor(_typeParameters[i]))]);
+            var signature = Signature.Of(closed) with { IsExtension = isExtension, TypeArguments = typeArguments };
             return closed.ContainsGenericParameters || !Signature.CanCall(closed)
                 ? null
                 : new Overload(catalogue, label, signature);
@@ -102,6 +122,14 @@ internal sealed class GenericOverload(LuaCatalogue catalogue, string label, Meth
             // The types break a constraint; reflection has no way to ask beforehand.
             return null;
         }
+    }
+
+    /// <summary>A closed form, and whether the catalogue has been told of it.</summary>
+    private sealed class Closing(Overload? overload)
+    {
+        public Overload? Overload { get; } = overload;
+
+        public bool IsTold { get; set; }
     }
 
     /// <summary>

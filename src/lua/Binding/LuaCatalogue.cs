@@ -22,6 +22,7 @@ public sealed class LuaCatalogue
     private readonly Dictionary<Type, TypeBinding> _bindingsByType = [];
     private readonly HashSet<(Type, string, bool)> _used = [];
     private readonly List<(Type Type, string Name, bool IsStatic)> _usedInOrder = [];
+    private readonly List<GenericForm> _usedForms = [];
 
     public IReadOnlyList<LuaRoot> Roots { get; init; } = [];
 
@@ -44,6 +45,9 @@ public sealed class LuaCatalogue
 
     /// <summary>The members that scripts have looked up, each once, in the order of their first use.</summary>
     public IReadOnlyList<(Type Type, string Name, bool IsStatic)> UsedMembers => _usedInOrder;
+
+    /// <summary>The forms of generic methods that scripts' calls have closed, each once, in the order of first use.</summary>
+    public IReadOnlyList<GenericForm> UsedGenericForms => _usedForms;
 
     /// <summary>The extension methods of all roots, by name.</summary>
     internal ILookup<string, MethodInfo> Extensions => field ??= Roots
@@ -92,10 +96,13 @@ public sealed class LuaCatalogue
     /// type of which scripts may use no more than what every object has, which is not worth a binding of its own.
     /// </summary>
     public Delegate[] Prepare(Type type, string name, bool isStatic) =>
-        type.Assembly == typeof(LuaCatalogue).Assembly
-        || TypeBinding.BasesOf(type).Concat(type.GetInterfaces()).Any(HasOpenInstances)
-            ? BindingOf(type).PrepareStubs(name, isStatic)
-            : [];
+        IsWorthBinding(type) ? BindingOf(type).PrepareStubs(name, isStatic) : [];
+
+    /// <summary>
+    /// Compiles ahead the stub of one form of a generic method, as <see cref="Prepare"/> does for plain members, so that
+    /// a script's call that closes the same form costs no more than any later one.
+    /// </summary>
+    public Delegate[] Prepare(GenericForm form) => IsWorthBinding(form.Type) ? BindingOf(form.Type).PrepareStubs(form) : [];
 
     /// <summary>
     /// Compiles ahead the body that every delegate of a type has when it calls a script's function, as
@@ -115,6 +122,8 @@ public sealed class LuaCatalogue
         }
     }
 
+    internal void NoteUse(GenericForm form) => _usedForms.Add(form);
+
     internal void NoteUse(Type type, string name, bool isStatic)
     {
         if (_used.Add((type, name, isStatic)))
@@ -133,6 +142,9 @@ public sealed class LuaCatalogue
     internal Converter ConverterOf(Type type) => BindingOf(type).Converter;
 
     internal Converter<T> ConverterOf<T>() => (Converter<T>)ConverterOf(typeof(T));
+
+    private bool IsWorthBinding(Type type) => type.Assembly == typeof(LuaCatalogue).Assembly
+        || TypeBinding.BasesOf(type).Concat(type.GetInterfaces()).Any(HasOpenInstances);
 
     private static Type DefinitionOf(Type type) => type.IsGenericType ? type.GetGenericTypeDefinition() : type;
 }

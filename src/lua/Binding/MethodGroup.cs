@@ -18,7 +18,8 @@ internal sealed class MethodGroup
     private readonly (ulong Shape, Overload? Chosen)[] _remembered = new (ulong, Overload?)[RememberedChoices];
 
     private MethodGroup(
-        LuaCatalogue catalogue, string label, MethodBase[] methods, bool isExtension, MethodGroup? fallback)
+        LuaCatalogue catalogue, string label, MethodBase[] methods, bool isExtension, MethodGroup? fallback,
+        (Type, string, bool)? member)
     {
         _label = label;
         _fallback = fallback;
@@ -31,16 +32,18 @@ internal sealed class MethodGroup
         _generic =
         [
             .. methods.Where(method => method.IsGenericMethodDefinition)
-                .Select(method => new GenericOverload(catalogue, label, (MethodInfo)method, isExtension)),
+                .Select(method => new GenericOverload(catalogue, label, (MethodInfo)method, isExtension, member)),
         ];
     }
 
     /// <summary>The function for a set of methods; null when there are none.</summary>
+    /// <param name="member">The type, name and kind under which scripts find the methods, if they are a member.</param>
     public static Callback? Bind(
-        LuaCatalogue catalogue, string label, IEnumerable<MethodBase> own, IEnumerable<MethodBase> extensions)
+        LuaCatalogue catalogue, string label, IEnumerable<MethodBase> own, IEnumerable<MethodBase> extensions,
+        (Type, string, bool)? member = null)
     {
         MethodGroup? Over(MethodBase[] methods, bool isExtension, MethodGroup? fallback) =>
-            methods.Length == 0 ? fallback : new MethodGroup(catalogue, label, methods, isExtension, fallback);
+            methods.Length == 0 ? fallback : new MethodGroup(catalogue, label, methods, isExtension, fallback, member);
 
         return Over([.. own], false, Over([.. extensions], true, null)) switch
         {
@@ -52,6 +55,9 @@ internal sealed class MethodGroup
 
     /// <summary>The plain methods, extensions included. Generic ones wait for a call's types.</summary>
     public IEnumerable<Overload> Overloads => _plain.Concat(_fallback?.Overloads ?? []);
+
+    /// <summary>The generic methods, extensions included.</summary>
+    public IEnumerable<GenericOverload> GenericOverloads => _generic.Concat(_fallback?.GenericOverloads ?? []);
 
     private int Call(LuaStack stack)
     {

@@ -74,19 +74,39 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
     public Delegate[] PrepareStubs(string name, bool isStatic)
     {
         var member = Find(name, isStatic);
-        var overloads = new[] { member.Method, member.Getter, member.Setter }.SelectMany(OverloadsOf).ToArray();
-        return
-        [
-            .. overloads.Select(overload => overload.Prepare()),
-            .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(catalogue.PrepareDelegate),
-        ];
+        return StubsOf([.. new[] { member.Method, member.Getter, member.Setter }.SelectMany(OverloadsOf)]);
     }
+
+    /// <summary>
+    /// The call stub of one form of a generic method, as <see cref="PrepareStubs"/> makes those of plain ones. A form
+    /// that the member no longer has answers none.
+    /// </summary>
+    public Delegate[] PrepareStubs(GenericForm form) => StubsOf(
+    [
+        .. GenericsOf(Find(form.Name, form.IsStatic).Method)
+            .Where(generic => generic.Description == form.Method)
+            .Select(generic => generic.Closed([.. form.TypeArguments], form.IsWritten))
+            .OfType<Overload>(),
+    ]);
+
+    private Delegate[] StubsOf(Overload[] overloads) =>
+    [
+        .. overloads.Select(overload => overload.Prepare()),
+        .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(catalogue.PrepareDelegate),
+    ];
 
     private static IEnumerable<Overload> OverloadsOf(Callback? callback) => callback?.Target switch
     {
         Overload overload => [overload],
         MethodGroup group => group.Overloads,
         IForwardingCallback forwarding => OverloadsOf(forwarding.Inner),
+        _ => [],
+    };
+
+    private static IEnumerable<GenericOverload> GenericsOf(Callback? callback) => callback?.Target switch
+    {
+        MethodGroup group => group.GenericOverloads,
+        IForwardingCallback forwarding => GenericsOf(forwarding.Inner),
         _ => [],
     };
 
@@ -122,7 +142,8 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
                 return new BoundMember(Getter: EventSlot.Getter(catalogue, label, @event));
             default:
                 var extensions = isStatic ? [] : ExtensionsNamed(name);
-                return new BoundMember(Method: BindMethods(label, members.OfType<MethodInfo>(), extensions));
+                return new BoundMember(
+                    Method: BindMethods(label, members.OfType<MethodInfo>(), extensions, (type, name, isStatic)));
         }
     }
 
@@ -174,7 +195,9 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         return new BoundMember(Getter: Bind(property => property.GetGetMethod()), Setter: Bind(SetterOf));
     }
 
-    private Callback? BindMethods(string label, IEnumerable<MethodBase> own, IEnumerable<MethodInfo>? extensions = null)
+    private Callback? BindMethods(
+        string label, IEnumerable<MethodBase> own, IEnumerable<MethodInfo>? extensions = null,
+        (Type, string, bool)? member = null)
     {
         var methods = own.Where(Signature.CanCall)
             .DistinctBy(method => (method as MethodInfo)?.GetBaseDefinition() ?? method).ToList();
@@ -182,6 +205,6 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
         // An interface only repeats what the class declares, unless it is implemented explicitly.
         if (methods.Any(method => !method.DeclaringType!.IsInterface))
             methods.RemoveAll(method => method.DeclaringType!.IsInterface);
-        return MethodGroup.Bind(catalogue, label, methods, extensions?.Where(Signature.CanCall) ?? []);
+        return MethodGroup.Bind(catalogue, label, methods, extensions?.Where(Signature.CanCall) ?? [], member);
     }
 }

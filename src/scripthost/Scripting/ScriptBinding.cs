@@ -25,6 +25,10 @@ internal static class ScriptBinding
     private const string UsedMembersFile = "ScriptMembers.txt";
     private const string Static = "static";
     private const string Instance = "instance";
+    private const string Generic = "generic";
+    private const string Written = "written";
+    private const string Inferred = "inferred";
+    private const string Widest = "-";
 
     // Some thousands of members, more than all scripts together use.
     private const int LargestUsedMembersFile = 1 << 20;
@@ -67,12 +71,21 @@ internal static class ScriptBinding
             .Where(member => member.Type.AssemblyQualifiedName != null)
             .Select(member =>
                 string.Join('\t', member.IsStatic ? Static : Instance, member.Name, member.Type.AssemblyQualifiedName));
-        AtomicFile.Write(UsedMembersPath, Encoding.UTF8.GetBytes(string.Join('\n', lines)));
+        var forms = s_catalogue.UsedGenericForms
+            .Where(form => form.TypeArguments.Append(form.Type).All(type => type == null || type.AssemblyQualifiedName != null))
+            .Select(form => string.Join(
+                '\t',
+                [
+                    Generic, form.IsStatic ? Static : Instance, form.Name, form.Type.AssemblyQualifiedName!, form.Method,
+                    form.IsWritten ? Written : Inferred,
+                    .. form.TypeArguments.Select(type => type?.AssemblyQualifiedName ?? Widest),
+                ]));
+        AtomicFile.Write(UsedMembersPath, Encoding.UTF8.GetBytes(string.Join('\n', lines.Concat(forms))));
     }
 
     /// <summary>
     /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
-    /// use at start, while the main thread does other things. It must have ended before the first machine is made,
+    /// use at start, and of the forms of generic methods that its calls closed, while the main thread does other things. It must have ended before the first machine is made,
     /// since the catalogue serves one thread at a time. The list only saves time: one that cannot be read, or is larger
     /// than any run writes, is passed over. The delegates through which the app calls scripted objects' functions are
     /// prepared even without a list.
@@ -98,17 +111,35 @@ internal static class ScriptBinding
             TryTranslate));
         try
         {
-            foreach (var line in text.Split('\n'))
+            Type? Resolve(string typeName)
             {
-                if (line.Split('\t') is not [var kind and (Static or Instance), var name, var typeName])
-                    continue;
                 if (!types.TryGetValue(typeName, out var type))
                     types[typeName] = type = TryResolve(assemblies, typeName);
-                if (type != null)
+                return type;
+            }
+
+            // Null when a type has gone: the form is then none that scripts can close.
+            Type?[]? ResolveArguments(string[] names)
+            {
+                var arguments = names.Select(name => name == Widest ? null : Resolve(name)).ToArray();
+                return arguments.Where((argument, i) => argument == null && names[i] != Widest).Any() ? null : arguments;
+            }
+
+            foreach (var line in text.Split('\n'))
+            {
+                var stubs = line.Split('\t') switch
                 {
-                    foreach (var stub in TryPrepare(catalogue, type, name, kind == Static))
-                        made.Add(stub);
-                }
+                    [var kind and (Static or Instance), var name, var typeName] when Resolve(typeName) is { } type =>
+                        TryPrepare(() => catalogue.Prepare(type, name, kind == Static)),
+                    [Generic, var kind and (Static or Instance), var name, var typeName, var method,
+                        var how and (Written or Inferred), .. var argumentNames]
+                        when Resolve(typeName) is { } type && ResolveArguments(argumentNames) is { } arguments =>
+                        TryPrepare(() => catalogue.Prepare(
+                            new GenericForm(type, name, kind == Static, method, how == Written, arguments))),
+                    _ => [],
+                };
+                foreach (var stub in stubs)
+                    made.Add(stub);
             }
         }
         finally
@@ -167,11 +198,11 @@ internal static class ScriptBinding
     /// A member that has gone, or whose stub cannot be made, is left to a script's first use of it, which reports
     /// what is wrong.
     /// </summary>
-    private static Delegate[] TryPrepare(LuaCatalogue catalogue, Type type, string name, bool isStatic)
+    private static Delegate[] TryPrepare(Func<Delegate[]> prepare)
     {
         try
         {
-            return catalogue.Prepare(type, name, isStatic);
+            return prepare();
         }
         catch (Exception)
         {
