@@ -143,6 +143,29 @@ public sealed class LuaBindingTests : IDisposable
     }
 
     [Fact]
+    public void The_binding_s_code_for_the_value_types_that_it_has_met_can_be_made_ahead()
+    {
+        var other = NewCatalogue();
+        Assert.Empty(other.CodeForValueTypes());
+        other.Prepare(typeof(Calls), "Area", isStatic: true);
+        other.Prepare(typeof(Calls), "Greet", isStatic: true);
+
+        var code = other.CodeForValueTypes();
+        var owners = code.Select(method => method.DeclaringType!).Distinct().ToArray();
+        var forPoint = owners.Where(owner => owner.GenericTypeArguments is [var only] && only == typeof(Point));
+        Assert.Superset(
+            new HashSet<string> { "PlainArgument`1", "StructConverter`1", "Converter`1", "ImplicitConversions`1" },
+            forPoint.Select(owner => owner.Name).ToHashSet());
+        Assert.Contains(owners, owner => owner.GenericTypeArguments is [{ IsEnum: true }, ..]);
+        Assert.DoesNotContain(owners, owner => owner.GenericTypeArguments.Any(argument => !argument.IsValueType));
+        foreach (var method in code)
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+
+        using var lua = new LuaMachine(other);
+        Assert.Equal([9.0, "b2Sad"], lua.Run("return T.Calls.Area(T.Size(3)), T.Calls.Greet('b', 2, 'Sad')"));
+    }
+
+    [Fact]
     public void The_forms_of_generic_methods_that_scripts_close_can_be_prepared_in_another_catalogue()
     {
         const string script = "return T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers()), T.Calls.Make(T.Doll).Hair";

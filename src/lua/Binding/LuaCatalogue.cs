@@ -122,6 +122,28 @@ public sealed class LuaCatalogue
         }
     }
 
+    /// <summary>
+    /// The binding's own code for the value types that it has met: checking, reading and pushing their values, and
+    /// fetching them as arguments. The runtime makes that code for each such type at its first call, a script's
+    /// first call with such a value, unless some thread has had it made ahead with
+    /// <see cref="RuntimeHelpers.PrepareMethod(RuntimeMethodHandle)"/>. Answering only reads the catalogue; making
+    /// the code does not touch it.
+    /// </summary>
+    public MethodInfo[] CodeForValueTypes() =>
+    [
+        .. _bindings
+            .Where(binding => binding.Type is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false }
+                && binding.MadeConverter != null)
+            .SelectMany(binding => HelpersFor(binding.Type, binding.MadeConverter!))
+            .SelectMany(TypeBinding.BasesOf)
+            .Where(helper => helper.IsGenericType)
+            .Distinct()
+            .SelectMany(helper => helper.GetMethods(
+                BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
+                | BindingFlags.DeclaredOnly))
+            .Where(method => method is { IsAbstract: false, ContainsGenericParameters: false }),
+    ];
+
     internal void NoteUse(GenericForm form) => _usedForms.Add(form);
 
     internal void NoteUse(Type type, string name, bool isStatic)
@@ -142,6 +164,17 @@ public sealed class LuaCatalogue
     internal Converter ConverterOf(Type type) => BindingOf(type).Converter;
 
     internal Converter<T> ConverterOf<T>() => (Converter<T>)ConverterOf(typeof(T));
+
+    private static IEnumerable<Type> HelpersFor(Type type, Converter converter)
+    {
+        yield return converter.GetType();
+        yield return typeof(PlainArgument<>).MakeGenericType(type);
+        if (converter.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(StructConverter<>))
+        {
+            yield return typeof(StructReceiver<>).MakeGenericType(type);
+            yield return typeof(ImplicitConversions<>).MakeGenericType(type);
+        }
+    }
 
     private bool IsWorthBinding(Type type) => type.Assembly == typeof(LuaCatalogue).Assembly
         || TypeBinding.BasesOf(type).Concat(type.GetInterfaces()).Any(HasOpenInstances);

@@ -24,7 +24,10 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
 
     public string Name => field ??= NameOf(type);
 
-    public Converter Converter => field ??= Converter.Create(type, catalogue);
+    public Converter Converter => MadeConverter ??= Converter.Create(type, catalogue);
+
+    /// <summary>The converter, if one has been needed yet.</summary>
+    public Converter? MadeConverter { get; private set; }
 
     public DelegateStub DelegateStub => field ??= new DelegateStub(catalogue, type);
 

@@ -147,6 +147,10 @@ internal static class ScriptBinding
             made.CompleteAdding();
             translating.Wait();
         }
+
+        // The scripts' first calls come frames after the warm-up, which need not wait for this.
+        var code = catalogue.CodeForValueTypes();
+        Task.Run(() => Array.ForEach(code, TryTranslate));
     }
 
     /// <summary>
@@ -207,6 +211,18 @@ internal static class ScriptBinding
         catch (Exception)
         {
             return [];
+        }
+    }
+
+    private static void TryTranslate(MethodInfo method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception)
+        {
+            // Left to the first call.
         }
     }
 
