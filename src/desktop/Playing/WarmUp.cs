@@ -22,6 +22,7 @@ internal static class WarmUp
         Task.Run(ReadEmptyRecord<LocalGameStateInfo>),
         Task.Run(ReadEmptyRecord<ResourcesPackagesData>),
         Task.Run(ScriptBinding.Rehearse),
+        Task.Run(WritableMember.PrepareUsed),
         Task.Run(() => SettingReader.DataSheet),
         Task.Run(PreferenceStore.Prepare),
         Task.Run(FontFace.ListInstalled),
