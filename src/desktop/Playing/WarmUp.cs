@@ -23,6 +23,7 @@ internal static class WarmUp
         Task.Run(ReadEmptyRecord<ResourcesPackagesData>),
         Task.Run(ScriptBinding.Rehearse),
         Task.Run(WritableMember.PrepareUsed),
+        Task.Run(PictureCodec.Prepare),
         Task.Run(() => SettingReader.DataSheet),
         Task.Run(PreferenceStore.Prepare),
         Task.Run(FontFace.ListInstalled),
