@@ -24,6 +24,7 @@ internal static class WarmUp
         Task.Run(ScriptBinding.Rehearse),
         Task.Run(WritableMember.PrepareUsed),
         Task.Run(PictureCodec.Prepare),
+        Task.Run(ObjectReader.Rehearse),
         Task.Run(() => SettingReader.DataSheet),
         Task.Run(PreferenceStore.Prepare),
         Task.Run(FontFace.ListInstalled),
