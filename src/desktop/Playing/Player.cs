@@ -81,7 +81,7 @@ internal static class Player
         }
     }
 
-    /// <summary>It only saves time in the next start, and a full disk must not turn a good run into a failure.</summary>
+    /// <summary>They only save time in the next start, and a full disk must not turn a good run into a failure.</summary>
     private static void KeepUsedMembers()
     {
         try
@@ -91,6 +91,14 @@ internal static class Player
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The members that scripts used were not written down: {error.Message}");
+        }
+        try
+        {
+            WritableMember.SaveUsed();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The fields that files set were not written down: {error.Message}");
         }
     }
 

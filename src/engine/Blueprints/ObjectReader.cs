@@ -24,11 +24,29 @@ internal static class ObjectReader
         Fill(target,
             new Variables([]).Expand(NotationParser.Parse(text, path, file)).SelectMany(line => line.AsFields()));
 
+    /// <summary>
+    /// Reads a gradient and a curve twice, so that the runtime has made the code through which their constructors are
+    /// called before the first file that gives one, often in the frame that opens a game. Any thread may call it: it
+    /// works on nothing but what it makes.
+    /// </summary>
+    public static void Rehearse()
+    {
+        for (var time = 0; time < 2; time++)
+            Fill(new Rehearsal(), "Gradient=[(0, #fff), (1, #fff0)] Curve=[(0, 0), (1, 1, 0, 0)]", "rehearsal");
+    }
+
     public static T Fill<T>(T target, IEnumerable<Field> fields) where T : class
     {
         var reader = new ValueReader(target.GetType().Name);
         foreach (var field in fields)
             reader.Assign(target, field);
         return target;
+    }
+
+    private sealed class Rehearsal
+    {
+        public Gradient? Gradient { get; set; }
+
+        public Curve? Curve { get; set; }
     }
 }

@@ -10,7 +10,7 @@ public sealed class Curve
     {
     }
 
-    public Curve(params CurveKey[] keys) => Keys = [.. keys.OrderBy(key => key.Time)];
+    public Curve(params CurveKey[] keys) => Keys = InTimeOrder(keys);
 
     public CurveKey[] Keys { get; set; } = [];
 
@@ -41,5 +41,20 @@ public sealed class Curve
         var t = (time - from.Time) / span;
         return float.Lerp(from.Value, to.Value, t * t * (3 - 2 * t))
             + span * t * (1 - t) * ((1 - t) * from.OutSlope - t * to.InSlope);
+    }
+
+    /// <summary>
+    /// A stable sort, in the order that the runtime's comparison of numbers gives. Sorting through LINQ would have the
+    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few keys.
+    /// </summary>
+    private static CurveKey[] InTimeOrder(CurveKey[] keys)
+    {
+        var sorted = (CurveKey[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            for (var j = i; j > 0 && sorted[j - 1].Time.CompareTo(sorted[j].Time) > 0; j--)
+                (sorted[j - 1], sorted[j]) = (sorted[j], sorted[j - 1]);
+        }
+        return sorted;
     }
 }

@@ -10,7 +10,7 @@ public sealed class Gradient
     {
     }
 
-    public Gradient(params GradientKey[] keys) => Keys = [.. keys.OrderBy(key => key.Time)];
+    public Gradient(params GradientKey[] keys) => Keys = InTimeOrder(keys);
 
     public GradientKey[] Keys { get; set; } = [];
 
@@ -25,5 +25,20 @@ public sealed class Gradient
                 return Color.Lerp(from.Color, to.Color, Maths.ShareOf(from.Time, to.Time, time));
         }
         return Keys[^1].Color;
+    }
+
+    /// <summary>
+    /// A stable sort, in the order that the runtime's comparison of numbers gives. Sorting through LINQ would have the
+    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few keys.
+    /// </summary>
+    private static GradientKey[] InTimeOrder(GradientKey[] keys)
+    {
+        var sorted = (GradientKey[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            for (var j = i; j > 0 && sorted[j - 1].Time.CompareTo(sorted[j].Time) > 0; j--)
+                (sorted[j - 1], sorted[j]) = (sorted[j], sorted[j - 1]);
+        }
+        return sorted;
     }
 }

@@ -22,4 +22,19 @@ public sealed class MathsTests
         Assert.Equal(linear, Curve.Linear(0, 10, 2, 20).Evaluate(time), 1e-4f);
         Assert.Equal(eased, Curve.EaseInOut(0, 10, 2, 20).Evaluate(time), 1e-4f);
     }
+
+    [Theory]
+    [InlineData(new float[] { })]
+    [InlineData(new[] { 1f })]
+    [InlineData(new[] { 1f, 0.5f, 0, 0.5f, 1, 0.25f })]
+    [InlineData(new[] { 0.5f, float.NaN, 0, -0f, 0, float.NegativeInfinity, 0.5f, float.NaN })]
+    public void Curves_and_gradients_take_their_keys_in_rising_time_and_keep_the_order_of_equal_times(float[] times)
+    {
+        // The value tells apart keys of the same time.
+        CurveKey[] curveKeys = [.. times.Select((time, index) => new CurveKey(time, index))];
+        GradientKey[] colourKeys = [.. times.Select((time, index) => new GradientKey(time, new Color(index, 0, 0, 1)))];
+
+        Assert.Equal(curveKeys.OrderBy(key => key.Time), new Curve(curveKeys).Keys);
+        Assert.Equal(colourKeys.OrderBy(key => key.Time), new Gradient(colourKeys).Keys);
+    }
 }

@@ -11,6 +11,17 @@ internal static class PictureCodec
 
     public readonly record struct Picture(int Width, int Height, ByteColor[] Pixels, bool HasAlpha);
 
+    /// <summary>
+    /// Has the picture library write and read a picture once, which the first picture file would otherwise wait for.
+    /// Any thread may call it: it works on nothing but its own picture.
+    /// </summary>
+    public static void Prepare()
+    {
+        var file = EncodePng([new ByteColor(255, 255, 255, 255)], 1, 1, hasAlpha: true);
+        Measure(file);
+        Decode(file);
+    }
+
     /// <summary>Reads no more than the header. Null where that is enough for <see cref="Decode"/> to refuse.</summary>
     public static (int Width, int Height, bool HasAlpha)? Measure(ReadOnlySpan<byte> file)
     {

@@ -1,0 +1,82 @@
+using System.Text;
+using GameBox.Engine;
+
+namespace GameBox.Tests;
+
+public sealed class UsedFieldsTests : AppTest
+{
+    private static string ListPath => Path.Join(StorageRoots.Temporary, "BlueprintMembers.txt");
+
+    [Fact]
+    public void The_fields_that_files_set_are_written_down_and_looked_up_again_to_the_same_effect()
+    {
+        const string text = "node Kite\n  Kite height=3 COLOUR=red tail.length=2.5 speed=4";
+        var line = $"{typeof(Kite).AssemblyQualifiedName}\t";
+        WriteFile(ListPath, Encoding.UTF8.GetBytes(string.Join('\n',
+            [line + "height", line + "COLOUR", line + "speed", $"{typeof(Tail).AssemblyQualifiedName}\tlength"])));
+
+        WritableMember.PrepareUsed();
+        var kite = Blueprint(text).GetComponent<Kite>()!;
+
+        Assert.Equal((3, "red", 2.5f, 4f), (kite.height, kite.Colour, kite.tail.length, kite.Speed));
+        WritableMember.SaveUsed();
+        var written = File.ReadAllText(ListPath).Split('\n');
+        Assert.Contains(line + "height", written);
+        Assert.Contains(line + "tail", written);
+        Assert.DoesNotContain(written, entry => !entry.Contains('\t'));
+    }
+
+    [Fact]
+    public void A_damaged_or_missing_list_is_passed_over_and_loads_no_other_assembly()
+    {
+        const string unreached = "System.Formats.Tar";
+        bool IsLoaded() =>
+            AppDomain.CurrentDomain.GetAssemblies().Any(assembly => assembly.GetName().Name == unreached);
+        var kite = typeof(Kite).AssemblyQualifiedName;
+        string[] lines =
+        [
+            $"System.Formats.Tar.TarEntry, {unreached}\tName",
+            $"System.Collections.Generic.List`1[[System.Formats.Tar.TarEntry, {unreached}]]\tCount",
+            "GameBox.Engine.Kite, GameBox.Nowhere\theight",
+            $"{kite}\tnothing",
+            $"{kite}\t",
+            $"{kite}",
+            "[[[, ]\tx",
+            "\t\t",
+            new string('x', 100_000),
+        ];
+        Assert.False(IsLoaded());
+
+        WritableMember.PrepareUsed();
+        WriteFile(ListPath, Encoding.UTF8.GetBytes(string.Join('\n', lines)));
+        WritableMember.PrepareUsed();
+        WriteFile(ListPath, new byte[(1 << 20) + 1]);
+        WritableMember.PrepareUsed();
+
+        Assert.False(IsLoaded());
+        Assert.Equal(7, Blueprint("node Kite\n  Kite height=7").GetComponent<Kite>()!.height);
+        Assert.Contains("Kite has no such field",
+            Assert.Throws<AssetException>(() => Blueprint("node Kite\n  Kite nothing=1")).Message);
+    }
+
+    private sealed class Tail
+    {
+        public float length = 1;
+    }
+
+    private sealed class Kite : Component
+    {
+        public int height = 1;
+        public Tail tail = new();
+
+        [Stored] private float _speed;
+
+        public string Colour { get; set; } = "";
+
+        public float Speed
+        {
+            get => _speed;
+            set => _speed = value;
+        }
+    }
+}
