@@ -79,7 +79,9 @@ public sealed class ScriptBindingTests : AppTest
     [Fact]
     public void The_forms_of_generic_methods_that_scripts_close_are_written_down_for_the_next_run()
     {
-        _lua.Run("local place = Engine.SceneNode('ball').Transform; place:GetComponent(Engine.Transform); place:GetComponent(Engine.Transform)");
+        _lua.Run(
+            "local place = Engine.SceneNode('ball').Transform; "
+                + "place:GetComponent(Engine.Transform); place:GetComponent(Engine.Transform)");
 
         ScriptBinding.SaveUsedMembers();
 
@@ -91,7 +93,10 @@ public sealed class ScriptBindingTests : AppTest
             form);
 
         ScriptBinding.PrepareUsedMembers();
-        Assert.Equal([true], _lua.Run("local place = Engine.SceneNode('cup').Transform; return place:GetComponent(Engine.Transform) == place"));
+        Assert.Equal(
+            [true],
+            _lua.Run(
+                "local place = Engine.SceneNode('cup').Transform; return place:GetComponent(Engine.Transform) == place"));
     }
 
     [Fact]

@@ -8,7 +8,11 @@ namespace GameBox.Lua;
 /// prepare it; without a member the forms go untold.
 /// </summary>
 internal sealed class GenericOverload(
-    LuaCatalogue catalogue, string label, MethodInfo method, bool isExtension, (Type Type, string Name, bool IsStatic)? member)
+    LuaCatalogue catalogue,
+    string label,
+    MethodInfo method,
+    bool isExtension,
+    (Type Type, string Name, bool IsStatic)? member)
 {
     private readonly Type[] _typeParameters = method.GetGenericArguments();
     private readonly Type[] _parameterTypes =

@@ -46,7 +46,7 @@ public sealed class LuaCatalogue
     /// <summary>The members that scripts have looked up, each once, in the order of their first use.</summary>
     public IReadOnlyList<(Type Type, string Name, bool IsStatic)> UsedMembers => _usedInOrder;
 
-    /// <summary>The forms of generic methods that scripts' calls have closed, each once, in the order of first use.</summary>
+    /// <summary>The forms of generic methods that scripts' calls have closed, each once, as first used.</summary>
     public IReadOnlyList<GenericForm> UsedGenericForms => _usedForms;
 
     /// <summary>The extension methods of all roots, by name.</summary>
@@ -102,7 +102,8 @@ public sealed class LuaCatalogue
     /// Compiles ahead the stub of one form of a generic method, as <see cref="Prepare"/> does for plain members, so that
     /// a script's call that closes the same form costs no more than any later one.
     /// </summary>
-    public Delegate[] Prepare(GenericForm form) => IsWorthBinding(form.Type) ? BindingOf(form.Type).PrepareStubs(form) : [];
+    public Delegate[] Prepare(GenericForm form) =>
+        IsWorthBinding(form.Type) ? BindingOf(form.Type).PrepareStubs(form) : [];
 
     /// <summary>
     /// Compiles ahead the body that every delegate of a type has when it calls a script's function, as
@@ -169,7 +170,8 @@ public sealed class LuaCatalogue
     {
         yield return converter.GetType();
         yield return typeof(PlainArgument<>).MakeGenericType(type);
-        if (converter.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(StructConverter<>))
+        var kind = converter.GetType();
+        if (kind.IsGenericType && kind.GetGenericTypeDefinition() == typeof(StructConverter<>))
         {
             yield return typeof(StructReceiver<>).MakeGenericType(type);
             yield return typeof(ImplicitConversions<>).MakeGenericType(type);

@@ -72,7 +72,8 @@ internal static class ScriptBinding
             .Select(member =>
                 string.Join('\t', member.IsStatic ? Static : Instance, member.Name, member.Type.AssemblyQualifiedName));
         var forms = s_catalogue.UsedGenericForms
-            .Where(form => form.TypeArguments.Append(form.Type).All(type => type == null || type.AssemblyQualifiedName != null))
+            .Where(form =>
+                form.TypeArguments.Append(form.Type).All(type => type == null || type.AssemblyQualifiedName != null))
             .Select(form => string.Join(
                 '\t',
                 [
@@ -85,10 +86,10 @@ internal static class ScriptBinding
 
     /// <summary>
     /// Compiles the call stubs of the members that the last run wrote down, which are mostly those that the scripts
-    /// use at start, and of the forms of generic methods that its calls closed, while the main thread does other things. It must have ended before the first machine is made,
-    /// since the catalogue serves one thread at a time. The list only saves time: one that cannot be read, or is larger
-    /// than any run writes, is passed over. The delegates through which the app calls scripted objects' functions are
-    /// prepared even without a list.
+    /// use at start, and of the forms of generic methods that its calls closed, while the main thread does other
+    /// things. It must have ended before the first machine is made, since the catalogue serves one thread at a time.
+    /// The list only saves time: one that cannot be read, or is larger than any run writes, is passed over. The
+    /// delegates through which the app calls scripted objects' functions are prepared even without a list.
     /// </summary>
     public static void PrepareUsedMembers()
     {
