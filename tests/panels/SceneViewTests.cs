@@ -82,12 +82,28 @@ public class SceneViewTests : PanelTest
         Assert.Equal("Zoo", Scenes.Active.Name);
     }
 
+    [Fact]
+    public void A_target_that_cannot_be_read_keeps_the_scene_and_says_which_file()
+    {
+        AddScenes();
+        LoadingSceneScript.Load("Broken", "Loading", 0);
+        Settle();
+
+        Assert.Collection(
+            Errors,
+            error => Assert.Contains("Broken.scene", error),
+            error => Assert.Contains("There is no scene \"Broken\"", error));
+        Assert.Equal(["Start"], Scenes.Loaded.Select(scene => scene.Name));
+        Assert.Null(SceneNode.Find("LoadingView"));
+    }
+
     private void AddScenes()
     {
         OpenArchive(
         [
             .. new[] { "Start", "Farm", "Zoo", "Empty" }.Select(name => ($"Assets/Test/{name}.scene", "node Root")),
             ("Assets/Test/Bare.scene", "node Root\n  LoadingSceneScript"),
+            ("Assets/Test/Broken.scene", "node Root\n  NoSuchComponent"),
         ]);
         Scenes.LoadAsync("Start");
         Step(3);

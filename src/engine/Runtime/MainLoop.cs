@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace GameBox.Engine;
 
@@ -8,6 +9,10 @@ public static class MainLoop
     private static readonly List<Action>[] Services = [.. Enum.GetValues<LoopPhase>().Select(_ => new List<Action>())];
     private static readonly ConcurrentQueue<Action> Posted = new();
     private static readonly Queue<EngineObject> Doomed = new();
+    private static long s_frameBegan;
+
+    /// <summary>The real time that the present frame has taken so far.</summary>
+    internal static TimeSpan FrameTime => Stopwatch.GetElapsedTime(s_frameBegan);
 
     /// <summary>
     /// Runs <paramref name="work"/> on the main thread at the start of the next frame. Any thread may call it.
@@ -22,6 +27,7 @@ public static class MainLoop
     /// <summary>Runs one frame that stands for <paramref name="seconds"/> of real time.</summary>
     internal static void Step(float seconds)
     {
+        s_frameBegan = Stopwatch.GetTimestamp();
         Clock.BeginFrame(seconds);
         RunPosted();
         Run(LoopPhase.Input);

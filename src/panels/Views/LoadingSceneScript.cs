@@ -31,14 +31,6 @@ public class LoadingSceneScript : Component
         if (IsLoading)
             return;
 
-        // Found out later, this would leave the app without any scene.
-        s_target = Scenes.Prepare(sceneName);
-        if (s_target == null)
-        {
-            Log.Error($"There is no scene \"{sceneName}\" to change to.");
-            return;
-        }
-
         (TargetSceneName, LoadingSceneName, LoadingWait) = (sceneName, loadingSceneName, loadingWait);
         CurrentSceneName = Scenes.Active.Name;
         var load = Scenes.LoadAsync(loadingSceneName, SceneLoadMode.Additive);
@@ -113,6 +105,14 @@ public class LoadingSceneScript : Component
         if (GetComponent<UiCanvasGroup>() is { } cover)
         {
             cover.Alpha = 0;
+            // Reading the target is one of the longest jobs of a change, so it gets a frame of its own, while the
+            // current scene shows unchanged and can still stay if there is no target to go to.
+            yield return null;
+            if (!PrepareTarget())
+            {
+                yield return Scenes.UnloadAsync(LoadingSceneName);
+                yield break;
+            }
             yield return cover.TweenFade(1, FadeSeconds);
             yield return LeaveCurrentScene();
             yield return Scenes.LoadAsync(TargetSceneName);
@@ -125,6 +125,16 @@ public class LoadingSceneScript : Component
 
         // Usually the target has already replaced it.
         yield return Scenes.UnloadAsync(LoadingSceneName);
+    }
+
+    // Found out later, this would leave the app without any scene.
+    private static bool PrepareTarget()
+    {
+        s_target = Scenes.Prepare(TargetSceneName);
+        if (s_target != null)
+            return true;
+        Log.Error($"There is no scene \"{TargetSceneName}\" to change to.");
+        return false;
     }
 
     private IEnumerator LeaveCurrentScene()
