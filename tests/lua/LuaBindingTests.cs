@@ -168,7 +168,8 @@ public sealed class LuaBindingTests : IDisposable
     [Fact]
     public void The_forms_of_generic_methods_that_scripts_close_can_be_prepared_in_another_catalogue()
     {
-        const string script = "return T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers()), T.Calls.Make(T.Doll).Hair";
+        const string script =
+            "return T.Calls.Make(T.Doll).Hair, T.Calls.First(T.Calls.Numbers()), T.Calls.Make(T.Doll).Hair";
         _lua.Run(script);
         _lua.Run(script);
         var forms = _lua.Catalogue.UsedGenericForms;

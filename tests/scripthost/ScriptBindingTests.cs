@@ -87,16 +87,14 @@ public sealed class ScriptBindingTests : AppTest
 
         var lines = File.ReadAllText(Path.Join(StorageRoots.Temporary, "ScriptMembers.txt")).Split('\n');
         var form = Assert.Single(lines, line => line.StartsWith("generic\t", StringComparison.Ordinal));
-        Assert.Matches(
-            $"^generic\tinstance\tGetComponent\t{Regex.Escape(typeof(Transform).AssemblyQualifiedName!)}\t[^\t]+\twritten\t"
-                + $"{Regex.Escape(typeof(Transform).AssemblyQualifiedName!)}$",
-            form);
+        var transform = Regex.Escape(typeof(Transform).AssemblyQualifiedName!);
+        Assert.Matches($"^generic\tinstance\tGetComponent\t{transform}\t[^\t]+\twritten\t{transform}$", form);
 
         ScriptBinding.PrepareUsedMembers();
         Assert.Equal(
             [true],
-            _lua.Run(
-                "local place = Engine.SceneNode('cup').Transform; return place:GetComponent(Engine.Transform) == place"));
+            _lua.Run("local place = Engine.SceneNode('cup').Transform; "
+                + "return place:GetComponent(Engine.Transform) == place"));
     }
 
     [Fact]
@@ -117,7 +115,8 @@ public sealed class ScriptBindingTests : AppTest
             "static\tFind\tGameBox.Engine.SceneNode, GameBox.Engine",
             $"generic\tinstance\tGetComponent\tGameBox.Engine.SceneNode, GameBox.Engine\tT GetComponent[T]()\twritten\t"
                 + $"System.Formats.Tar.PaxTarEntry, {unreached}",
-            "generic\tinstance\tGetComponent\tGameBox.Engine.SceneNode, GameBox.Engine\tT GetComponent[T]()\tguessed\t-",
+            "generic\tinstance\tGetComponent\tGameBox.Engine.SceneNode, GameBox.Engine\tT GetComponent[T]()\tguessed"
+                + "\t-",
             new string('x', 100_000),
         ];
         var list = Encoding.UTF8.GetBytes(string.Join('\n', lines));

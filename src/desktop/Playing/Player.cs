@@ -81,7 +81,9 @@ internal static class Player
         }
     }
 
-    /// <summary>They only save time in the next start, and a full disk must not turn a good run into a failure.</summary>
+    /// <summary>
+    /// They only save time in the next start, and a full disk must not turn a good run into a failure.
+    /// </summary>
     private static void KeepUsedMembers()
     {
         try

@@ -59,7 +59,9 @@ internal sealed class GenericOverload(
     /// The form that a call with these types, written or inferred, closes: as <see cref="Resolve"/> would make it, but
     /// not told as used. Null when no call could close such a form.
     /// </summary>
-    /// <param name="types">The written types, or those inferred, where null stands for a type left to its widest.</param>
+    /// <param name="types">
+    /// The written types, or those inferred, where null stands for a type left to its widest.
+    /// </param>
     public Overload? Closed(Type?[] types, bool isWritten) =>
         types.Length == _scratch.Length ? Find(types, isWritten).Overload : null;
 
@@ -115,7 +117,8 @@ internal sealed class GenericOverload(
     {
         try
         {
-            var closed = method.MakeGenericMethod([.. types.Select((type, i) => type ?? WidestFor(_typeParameters[i]))]);
+            var closed =
+                method.MakeGenericMethod([.. types.Select((type, i) => type ?? WidestFor(_typeParameters[i]))]);
             var signature = Signature.Of(closed) with { IsExtension = isExtension, TypeArguments = typeArguments };
             return closed.ContainsGenericParameters || !Signature.CanCall(closed)
                 ? null

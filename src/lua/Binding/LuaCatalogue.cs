@@ -99,8 +99,8 @@ public sealed class LuaCatalogue
         IsWorthBinding(type) ? BindingOf(type).PrepareStubs(name, isStatic) : [];
 
     /// <summary>
-    /// Compiles ahead the stub of one form of a generic method, as <see cref="Prepare"/> does for plain members, so that
-    /// a script's call that closes the same form costs no more than any later one.
+    /// Compiles ahead the stub of one form of a generic method, as <see cref="Prepare"/> does for plain members, so
+    /// that a script's call that closes the same form costs no more than any later one.
     /// </summary>
     public Delegate[] Prepare(GenericForm form) =>
         IsWorthBinding(form.Type) ? BindingOf(form.Type).PrepareStubs(form) : [];
@@ -133,7 +133,8 @@ public sealed class LuaCatalogue
     public MethodInfo[] CodeForValueTypes() =>
     [
         .. _bindings
-            .Where(binding => binding.Type is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false }
+            .Where(binding =>
+                binding.Type is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false }
                 && binding.MadeConverter != null)
             .SelectMany(binding => HelpersFor(binding.Type, binding.MadeConverter!))
             .SelectMany(TypeBinding.BasesOf)

@@ -95,7 +95,8 @@ internal sealed partial class TypeBinding(LuaCatalogue catalogue, Type type, int
     private Delegate[] StubsOf(Overload[] overloads) =>
     [
         .. overloads.Select(overload => overload.Prepare()),
-        .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct().SelectMany(catalogue.PrepareDelegate),
+        .. overloads.SelectMany(overload => overload.DelegateParameters).Distinct()
+            .SelectMany(catalogue.PrepareDelegate),
     ];
 
     private static IEnumerable<Overload> OverloadsOf(Callback? callback) => callback?.Target switch

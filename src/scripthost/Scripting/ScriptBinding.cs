@@ -77,8 +77,8 @@ internal static class ScriptBinding
             .Select(form => string.Join(
                 '\t',
                 [
-                    Generic, form.IsStatic ? Static : Instance, form.Name, form.Type.AssemblyQualifiedName!, form.Method,
-                    form.IsWritten ? Written : Inferred,
+                    Generic, form.IsStatic ? Static : Instance, form.Name, form.Type.AssemblyQualifiedName!,
+                    form.Method, form.IsWritten ? Written : Inferred,
                     .. form.TypeArguments.Select(type => type?.AssemblyQualifiedName ?? Widest),
                 ]));
         AtomicFile.Write(UsedMembersPath, Encoding.UTF8.GetBytes(string.Join('\n', lines.Concat(forms))));
@@ -123,7 +123,8 @@ internal static class ScriptBinding
             Type?[]? ResolveArguments(string[] names)
             {
                 var arguments = names.Select(name => name == Widest ? null : Resolve(name)).ToArray();
-                return arguments.Where((argument, i) => argument == null && names[i] != Widest).Any() ? null : arguments;
+                var hasGone = arguments.Where((argument, i) => argument == null && names[i] != Widest).Any();
+                return hasGone ? null : arguments;
             }
 
             foreach (var line in text.Split('\n'))
