@@ -6,6 +6,8 @@ public record struct CurveKey(float Time, float Value, float InSlope = 0, float 
 /// <summary>A smooth function through keys in rising time. Outside them it keeps the first or the last value.</summary>
 public sealed class Curve
 {
+    private const int MostKeysToInsert = 64;
+
     public Curve()
     {
     }
@@ -45,10 +47,13 @@ public sealed class Curve
 
     /// <summary>
     /// A stable sort, in the order that the runtime's comparison of numbers gives. Sorting through LINQ would have the
-    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few keys.
+    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few
+    /// keys as a rule; many out of order would take this sort a time that grows with their square, so LINQ takes them.
     /// </summary>
     private static CurveKey[] InTimeOrder(CurveKey[] keys)
     {
+        if (keys.Length > MostKeysToInsert)
+            return [.. keys.OrderBy(key => key.Time)];
         var sorted = (CurveKey[])keys.Clone();
         for (var i = 1; i < sorted.Length; i++)
         {

@@ -6,6 +6,8 @@ public record struct GradientKey(float Time, Color Color);
 /// <summary>Colours that blend from key to key, in rising time. Without keys it is white.</summary>
 public sealed class Gradient
 {
+    private const int MostKeysToInsert = 64;
+
     public Gradient()
     {
     }
@@ -29,10 +31,13 @@ public sealed class Gradient
 
     /// <summary>
     /// A stable sort, in the order that the runtime's comparison of numbers gives. Sorting through LINQ would have the
-    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few keys.
+    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few
+    /// keys as a rule; many out of order would take this sort a time that grows with their square, so LINQ takes them.
     /// </summary>
     private static GradientKey[] InTimeOrder(GradientKey[] keys)
     {
+        if (keys.Length > MostKeysToInsert)
+            return [.. keys.OrderBy(key => key.Time)];
         var sorted = (GradientKey[])keys.Clone();
         for (var i = 1; i < sorted.Length; i++)
         {

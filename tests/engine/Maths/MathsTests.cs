@@ -4,6 +4,9 @@ namespace GameBox.Tests;
 
 public sealed class MathsTests
 {
+    // More keys than are sorted one by one, falling and repeated.
+    public static TheoryData<float[]> ManyTimes => [[.. Enumerable.Range(0, 100).Select(i => (float)((100 - i) % 7))]];
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(0, 0, 200)]
@@ -28,6 +31,7 @@ public sealed class MathsTests
     [InlineData(new[] { 1f })]
     [InlineData(new[] { 1f, 0.5f, 0, 0.5f, 1, 0.25f })]
     [InlineData(new[] { 0.5f, float.NaN, 0, -0f, 0, float.NegativeInfinity, 0.5f, float.NaN })]
+    [MemberData(nameof(ManyTimes))]
     public void Curves_and_gradients_take_their_keys_in_rising_time_and_keep_the_order_of_equal_times(float[] times)
     {
         // The value tells apart keys of the same time.
