@@ -39,9 +39,10 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
 
     /// <summary>
     /// Looks up the names that the last run wrote down, which are mostly those that the start's files give, on a thread
-    /// other than the main one. It touches only what any thread may: the runtime's descriptions of types and this
-    /// catalogue, which serves several threads. The list only saves time: one that cannot be read, or is larger than
-    /// any run writes, is passed over, and so is a line that names a type of no assembly of ours.
+    /// other than the main one. It touches only what any thread may: the runtime's descriptions of types, this
+    /// catalogue and that of stored members, which serve several threads. The list only saves time: one that cannot be
+    /// read, or is larger than any run writes, is passed over, and so is a line that names a type neither of our
+    /// assemblies nor of the runtime's core.
     /// </summary>
     public static void PrepareUsed()
     {

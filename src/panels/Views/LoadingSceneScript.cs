@@ -127,7 +127,7 @@ public class LoadingSceneScript : Component
         yield return Scenes.UnloadAsync(LoadingSceneName);
     }
 
-    // Found out later, this would leave the app without any scene.
+    // Before the current scene goes: a target found missing at its load would leave the app without any scene.
     private static bool PrepareTarget()
     {
         s_target = Scenes.Prepare(TargetSceneName);
