@@ -6,13 +6,11 @@ public record struct CurveKey(float Time, float Value, float InSlope = 0, float 
 /// <summary>A smooth function through keys in rising time. Outside them it keeps the first or the last value.</summary>
 public sealed class Curve
 {
-    private const int MostKeysToInsert = 64;
-
     public Curve()
     {
     }
 
-    public Curve(params CurveKey[] keys) => Keys = InTimeOrder(keys);
+    public Curve(params CurveKey[] keys) => Keys = TimedKeys.InTimeOrder(keys, key => key.Time);
 
     public CurveKey[] Keys { get; set; } = [];
 
@@ -43,23 +41,5 @@ public sealed class Curve
         var t = (time - from.Time) / span;
         return float.Lerp(from.Value, to.Value, t * t * (3 - 2 * t))
             + span * t * (1 - t) * ((1 - t) * from.OutSlope - t * to.InSlope);
-    }
-
-    /// <summary>
-    /// A stable sort, in the order that the runtime's comparison of numbers gives. Sorting through LINQ would have the
-    /// first such object that a file describes wait for the sort's code to be made for the key type. There are few
-    /// keys as a rule; many out of order would take this sort a time that grows with their square, so LINQ takes them.
-    /// </summary>
-    private static CurveKey[] InTimeOrder(CurveKey[] keys)
-    {
-        if (keys.Length > MostKeysToInsert)
-            return [.. keys.OrderBy(key => key.Time)];
-        var sorted = (CurveKey[])keys.Clone();
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            for (var j = i; j > 0 && sorted[j - 1].Time.CompareTo(sorted[j].Time) > 0; j--)
-                (sorted[j - 1], sorted[j]) = (sorted[j], sorted[j - 1]);
-        }
-        return sorted;
     }
 }
