@@ -10,17 +10,13 @@ internal static class Program
     private const int Failure = 1;
     private const int WrongArguments = 2;
 
+    /// <summary>The names that the library gives its help option.</summary>
+    private static readonly string[] HelpNames = ["--help", "-h", "/h", "-?", "/?"];
+
     private static int Main(string[] arguments)
     {
-        var root = new Command("gamebox", "A box of small games for children.")
-        {
-            new HelpOption(),
-            PlayCommand.Create(),
-            ServeCommand.Create(),
-            PackCommand.Create(),
-        };
-
-        var parsed = root.Parse(arguments is [] ? ["play"] : arguments);
+        arguments = arguments is [] ? ["play"] : arguments;
+        var parsed = Commands(arguments).Parse(arguments);
         if (parsed.Errors.Count > 0)
             return Refuse(parsed.Errors[^1].Message, WrongArguments);
         try
@@ -33,6 +29,32 @@ internal static class Program
             return Refuse(error.Message, Failure);
         }
     }
+
+    /// <summary>
+    /// The help option takes its description from the library's resources, whose first use holds up the window by
+    /// some 10 ms. Arguments that cannot name the option parse the same without it, and every other text of the
+    /// library is read only for a fault.
+    /// </summary>
+    internal static Command Commands(string[] arguments)
+    {
+        var root = new Command("gamebox", "A box of small games for children.")
+        {
+            PlayCommand.Create(),
+            ServeCommand.Create(),
+            PackCommand.Create(),
+        };
+        if (arguments.Any(MayNameHelp))
+            root.Options.Add(new HelpOption());
+        return root;
+    }
+
+    /// <summary>
+    /// As the parser reads an argument: a response file may hold any, a name may have a value after ':' or '=', and
+    /// one dash may bundle one-letter options.
+    /// </summary>
+    private static bool MayNameHelp(string argument) =>
+        argument.StartsWith('@') || argument.StartsWith("-h", StringComparison.Ordinal)
+        || argument.StartsWith("-?", StringComparison.Ordinal) || HelpNames.Contains(argument.Split(':', '=')[0]);
 
     private static int Refuse(string reason, int exitCode)
     {
