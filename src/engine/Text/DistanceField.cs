@@ -4,7 +4,8 @@ namespace GameBox.Engine;
 
 /// <summary>
 /// An outline as a grid of distances to its edge, rows from the bottom: 0.5 on the edge, more inside. A shader finds
-/// a sharp edge in it at any scale, so text is never drawn anew while it grows or shrinks.
+/// a sharp edge in it at any scale, so text is never drawn anew while it grows or shrinks. It reads the outline when
+/// made and measures the distances in <see cref="Measure"/>, which needs nothing else and may run on any thread.
 /// </summary>
 internal sealed class DistanceField
 {
@@ -25,11 +26,10 @@ internal sealed class DistanceField
         Width = (int)MathF.Ceiling(bounds.Right - Origin.X) + Reach;
         Height = (int)MathF.Ceiling(-bounds.Top - Origin.Y) + Reach;
         _distances = new float[Width * Height];
-        Array.Fill(_distances, -Reach);
+        // Not Array.Fill, whose code for floats is made at run time.
+        for (var i = 0; i < _distances.Length; i++) _distances[i] = -Reach;
 
         Flatten(merged ?? path);
-        foreach (var (from, to) in _edges) MeasureAround(from, to);
-        MarkInside();
     }
 
     /// <summary>The grid's lower left corner, in pixels from the pen.</summary>
@@ -40,6 +40,13 @@ internal sealed class DistanceField
     public int Height { get; }
 
     public byte this[int x, int y] => (byte)MathF.Round(127.5f + _distances[y * Width + x] * (127.5f / Reach));
+
+    /// <summary>Fills the grid from the outline's edges.</summary>
+    public void Measure()
+    {
+        foreach (var (from, to) in _edges) MeasureAround(from, to);
+        MarkInside();
+    }
 
     private void Flatten(SKPath path)
     {
