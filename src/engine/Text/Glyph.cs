@@ -31,7 +31,11 @@ internal sealed class Glyph(float advance, Func<SKPath?> outline)
     {
         get
         {
-            if (IsNew) GlyphAtlas.AddWaiting(this);
+            if (IsNew)
+            {
+                GlyphAtlas.Await(this);
+                GlyphAtlas.AddWaiting();
+            }
             return field;
         }
         set;

@@ -15,8 +15,8 @@ internal static class GlyphAtlas
     public static Material Material => field.OrNull() ?? (field = new Material(Shader.Find("Engine/Text")));
 
     /// <summary>
-    /// Lines up a new glyph to enter the atlas with the others when the first of them is drawn, so that their
-    /// distance fields are measured together.
+    /// Lines up a new glyph to enter the atlas with the others at the end of the layout, or when the first of them is
+    /// drawn, so that their distance fields are measured together.
     /// </summary>
     public static void Await(Glyph glyph)
     {
@@ -26,13 +26,13 @@ internal static class GlyphAtlas
     }
 
     /// <summary>
-    /// Puts the waiting glyphs and then this one into the atlas, each where it would have gone on its own. Their
-    /// outlines are read here, since a font is not to be shared between threads, but their fields are measured on as
-    /// many processors as there are.
+    /// Puts the waiting glyphs into the atlas, each where it would have gone on its own. Their outlines are read here,
+    /// since a font is not to be shared between threads, but their fields are measured on as many processors as there
+    /// are.
     /// </summary>
-    public static void AddWaiting(Glyph glyph)
+    public static void AddWaiting()
     {
-        Await(glyph);
+        if (s_waiting.Count == 0) return;
         var glyphs = s_waiting.ToArray();
         s_waiting.Clear();
         foreach (var waiting in glyphs) waiting.IsWaiting = false;

@@ -82,8 +82,8 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Lines up the glyphs that the atlas does not have yet. They enter it with those of the other texts laid out
-    /// before, when the first of them is drawn.
+    /// Lines up the glyphs that the atlas does not have yet. They enter it with those of the other texts laid out in
+    /// the same pass, at its end.
     /// </summary>
     public void AddGlyphsToAtlas()
     {
