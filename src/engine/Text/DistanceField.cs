@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace GameBox.Engine;
@@ -40,6 +41,41 @@ internal sealed class DistanceField
     public int Height { get; }
 
     public byte this[int x, int y] => (byte)MathF.Round(127.5f + _distances[y * Width + x] * (127.5f / Reach));
+
+    /// <summary>
+    /// Measures the fields on this thread and on idle pool threads, as many as there are processors. It waits only for
+    /// those that another thread has begun, so a busy pool leaves the rest to this thread.
+    /// </summary>
+    public static void MeasureAll(DistanceField[] fields)
+    {
+        var (next, left) = (-1, fields.Length);
+        var finished = new ManualResetEventSlim(fields.Length == 0);
+        ExceptionDispatchInfo? failure = null;
+        for (var helper = 1; helper < Math.Min(fields.Length, Environment.ProcessorCount); helper++)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => MeasureNext(), null);
+        MeasureNext();
+        finished.Wait();
+        failure?.Throw();
+
+        void MeasureNext()
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < fields.Length;)
+            {
+                try
+                {
+                    fields[i].Measure();
+                }
+                catch (Exception error)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(error);
+                }
+                finally
+                {
+                    if (Interlocked.Decrement(ref left) == 0) finished.Set();
+                }
+            }
+        }
+    }
 
     /// <summary>Fills the grid from the outline's edges.</summary>
     public void Measure()

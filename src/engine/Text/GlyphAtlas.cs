@@ -45,8 +45,7 @@ internal static class GlyphAtlas
                 shapes[i] = new DistanceField(outline);
         }
 
-        if (glyphs.Length == 1) shapes[0]?.Measure();
-        else Parallel.ForEach(shapes, shape => shape?.Measure());
+        DistanceField.MeasureAll([.. shapes.OfType<DistanceField>()]);
         for (var i = 0; i < glyphs.Length; i++)
             glyphs[i].Picture = shapes[i] is { } shape ? Place(shape) : null;
     }
