@@ -1,10 +1,12 @@
+using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace GameBox.Engine;
 
 /// <summary>
 /// An outline as a grid of distances to its edge, rows from the bottom: 0.5 on the edge, more inside. A shader finds
-/// a sharp edge in it at any scale, so text is never drawn anew while it grows or shrinks.
+/// a sharp edge in it at any scale, so text is never drawn anew while it grows or shrinks. It reads the outline when
+/// made and measures the distances in <see cref="Measure"/>, which needs nothing else and may run on any thread.
 /// </summary>
 internal sealed class DistanceField
 {
@@ -25,11 +27,10 @@ internal sealed class DistanceField
         Width = (int)MathF.Ceiling(bounds.Right - Origin.X) + Reach;
         Height = (int)MathF.Ceiling(-bounds.Top - Origin.Y) + Reach;
         _distances = new float[Width * Height];
-        Array.Fill(_distances, -Reach);
+        // Not Array.Fill, whose code for floats is made at run time.
+        for (var i = 0; i < _distances.Length; i++) _distances[i] = -Reach;
 
         Flatten(merged ?? path);
-        foreach (var (from, to) in _edges) MeasureAround(from, to);
-        MarkInside();
     }
 
     /// <summary>The grid's lower left corner, in pixels from the pen.</summary>
@@ -40,6 +41,48 @@ internal sealed class DistanceField
     public int Height { get; }
 
     public byte this[int x, int y] => (byte)MathF.Round(127.5f + _distances[y * Width + x] * (127.5f / Reach));
+
+    /// <summary>
+    /// Measures the fields on this thread and on idle pool threads, as many as there are processors. It waits only for
+    /// those that another thread has begun, so a busy pool leaves the rest to this thread.
+    /// </summary>
+    public static void MeasureAll(DistanceField[] fields)
+    {
+        var (next, left) = (-1, fields.Length);
+        var finished = new ManualResetEventSlim(fields.Length == 0);
+        ExceptionDispatchInfo? failure = null;
+        for (var helper = 1; helper < Math.Min(fields.Length, Environment.ProcessorCount); helper++)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => MeasureNext(), null);
+        MeasureNext();
+        finished.Wait();
+        failure?.Throw();
+
+        void MeasureNext()
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < fields.Length;)
+            {
+                try
+                {
+                    fields[i].Measure();
+                }
+                catch (Exception error)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(error);
+                }
+                finally
+                {
+                    if (Interlocked.Decrement(ref left) == 0) finished.Set();
+                }
+            }
+        }
+    }
+
+    /// <summary>Fills the grid from the outline's edges.</summary>
+    public void Measure()
+    {
+        foreach (var (from, to) in _edges) MeasureAround(from, to);
+        MarkInside();
+    }
 
     private void Flatten(SKPath path)
     {

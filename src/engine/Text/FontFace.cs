@@ -11,6 +11,9 @@ internal sealed class FontFace
 
     private static readonly Dictionary<(string Family, bool Bold), FontFace> Installed = [];
 
+    // By the name asked for, which the face found may not have; null where none was found. Each font asset asks.
+    private static readonly Dictionary<(string Family, bool Bold), FontFace?> Named = [];
+
     private readonly SKFont _font;
     private readonly Dictionary<ushort, Glyph> _glyphs = [];
 
@@ -28,8 +31,9 @@ internal sealed class FontFace
     /// <summary>The installed face of that family, or null. The system's substitutes are not accepted.</summary>
     public static FontFace? OfFamily(string family, bool bold)
     {
+        if (Named.TryGetValue((family, bold), out var known)) return known;
         using var styles = SKFontManager.Default.GetFontStyles(family);
-        return styles.Count == 0 ? null : Share(styles.CreateTypeface(StyleOf(bold)), bold);
+        return Named[(family, bold)] = styles.Count == 0 ? null : Share(styles.CreateTypeface(StyleOf(bold)), bold);
     }
 
     /// <summary>Whichever installed face the system offers for the character, or null.</summary>

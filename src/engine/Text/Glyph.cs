@@ -20,16 +20,33 @@ internal sealed class Glyph(float advance, Func<SKPath?> outline)
     /// <summary>How far the pen moves, as a share of the font size.</summary>
     public float Advance => advance;
 
+    /// <summary>Whether the atlas has yet to take it.</summary>
+    public bool IsNew => _outline is not null;
+
+    /// <summary>Whether it is in the atlas's line of glyphs to take.</summary>
+    public bool IsWaiting { get; set; }
+
     /// <summary>Null for a glyph that shows nothing.</summary>
     public GlyphPicture? Picture
     {
         get
         {
-            if (_outline is null) return field;
-            using var path = _outline();
-            _outline = null;
-            return field = path is null || path.IsEmpty ? null : GlyphAtlas.Add(path);
+            if (IsNew)
+            {
+                GlyphAtlas.Await(this);
+                GlyphAtlas.AddWaiting();
+            }
+            return field;
         }
+        set;
+    }
+
+    /// <summary>The outline, which is asked for only once: the atlas keeps the picture made of it.</summary>
+    public SKPath? TakeOutline()
+    {
+        var outline = _outline?.Invoke();
+        _outline = null;
+        return outline;
     }
 }
 

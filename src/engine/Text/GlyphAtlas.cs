@@ -5,17 +5,53 @@ internal static class GlyphAtlas
 {
     private const int PageSize = 1024;
 
+    // Glyphs that texts will draw, in the order in which they were laid out.
+    private static readonly List<Glyph> s_waiting = [];
+
     private static Texture2D? s_page;
     private static int s_x, s_y, s_rowHeight;
 
     /// <summary>Draws the pages.</summary>
     public static Material Material => field.OrNull() ?? (field = new Material(Shader.Find("Engine/Text")));
 
-    /// <summary>Null for a shape that is too large for a page, which only a broken font has.</summary>
-    public static GlyphPicture? Add(SkiaSharp.SKPath outline)
+    /// <summary>
+    /// Lines up a new glyph to enter the atlas with the others at the end of the layout, or when the first of them is
+    /// drawn, so that their distance fields are measured together.
+    /// </summary>
+    public static void Await(Glyph glyph)
     {
-        if (outline.TightBounds is not { Width: < PageSize / 2, Height: < PageSize / 2 }) return null;
-        var shape = new DistanceField(outline);
+        if (!glyph.IsNew || glyph.IsWaiting) return;
+        glyph.IsWaiting = true;
+        s_waiting.Add(glyph);
+    }
+
+    /// <summary>
+    /// Puts the waiting glyphs into the atlas, each where it would have gone on its own. Their outlines are read here,
+    /// since a font is not to be shared between threads, but their fields are measured on as many processors as there
+    /// are.
+    /// </summary>
+    public static void AddWaiting()
+    {
+        if (s_waiting.Count == 0) return;
+        var glyphs = s_waiting.ToArray();
+        s_waiting.Clear();
+        foreach (var waiting in glyphs) waiting.IsWaiting = false;
+        var shapes = new DistanceField?[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            using var outline = glyphs[i].TakeOutline();
+            // Null for a shape that is too large for a page, which only a broken font has.
+            if (outline is { IsEmpty: false, TightBounds: { Width: < PageSize / 2, Height: < PageSize / 2 } })
+                shapes[i] = new DistanceField(outline);
+        }
+
+        DistanceField.MeasureAll([.. shapes.OfType<DistanceField>()]);
+        for (var i = 0; i < glyphs.Length; i++)
+            glyphs[i].Picture = shapes[i] is { } shape ? Place(shape) : null;
+    }
+
+    private static GlyphPicture Place(DistanceField shape)
+    {
         var page = MakeRoom(shape.Width, shape.Height);
         var pixels = page.Pixels;
         for (var y = 0; y < shape.Height; y++)

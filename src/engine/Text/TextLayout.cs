@@ -81,10 +81,14 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>Draws the glyphs that the atlas does not have yet into it.</summary>
+    /// <summary>
+    /// Lines up the glyphs that the atlas does not have yet. They enter it with those of the other texts laid out in
+    /// the same pass, at its end.
+    /// </summary>
     public void AddGlyphsToAtlas()
     {
-        foreach (ref readonly var letter in Letters) _ = letter.Glyph?.Picture;
+        foreach (ref readonly var letter in Letters)
+            if (letter.Glyph is { } glyph) GlyphAtlas.Await(glyph);
     }
 
     /// <summary>Adds the glyphs to a mesh. A colour tag replaces the colour and keeps its fade.</summary>

@@ -60,5 +60,8 @@ internal static class UiFrame
         for (var i = 0; i < ScrollViews.Count; i++)
             Guarded.Run(ScrollViews[i], 0, static (view, _) => view.AfterLayout());
         ScrollViews.Clear();
+
+        // All together, and before anything is drawn, which a software device would otherwise finish first.
+        GlyphAtlas.AddWaiting();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using GameBox.Engine;
+using SkiaSharp;
 
 namespace GameBox.Tests;
 
@@ -83,6 +84,34 @@ public sealed class TextTests : AppTest
     }
 
     [Fact]
+    public void Glyphs_laid_out_together_enter_the_atlas_in_order_and_as_they_would_one_by_one()
+    {
+        using var typeface = SKTypeface.FromFamilyName("Quicksand");
+        using var font = new SKFont(typeface, FontFace.Em);
+        Glyph[] Glyphs() =>
+            [.. "Wg& @%8".Select(character => font.GetGlyph(character))
+                .Select(index => new Glyph(1, () => font.GetGlyphPath(index)))];
+        var alone = Glyphs().Select(glyph => glyph.Picture).ToArray();
+        var together = Glyphs();
+        foreach (var glyph in together.Append(together[0])) GlyphAtlas.Await(glyph);
+        Assert.All(together, glyph => Assert.True(glyph.IsNew));
+
+        Assert.NotNull(together[^1].Picture);
+        Assert.All(together, glyph => Assert.False(glyph.IsNew));
+        Assert.Equal(alone.Select(picture => picture is null), together.Select(glyph => glyph.Picture is null));
+        GlyphPicture? before = null;
+        foreach (var (glyph, picture) in together.Zip(alone))
+        {
+            if (glyph.Picture is not { } placed) continue;
+            Assert.Equal(picture!.Box, placed.Box);
+            Assert.Equal(PixelsOf(picture), PixelsOf(placed));
+            if (before?.Page == placed.Page)
+                Assert.True(placed.Uv.Y > before.Uv.Y || (placed.Uv.Y == before.Uv.Y && placed.Uv.X > before.Uv.X));
+            before = placed;
+        }
+    }
+
+    [Fact]
     public void Fonts_fall_back_for_missing_families_and_characters()
     {
         Font[] fonts =
@@ -112,6 +141,17 @@ public sealed class TextTests : AppTest
 
         var bad = OpenArchive(("Assets/Test/bad.ttf", "no font")).Files[0];
         Assert.Contains("bad.ttf", Assert.Throws<AssetException>(bad.As<Font>).Message);
+    }
+
+    private static ByteColor[] PixelsOf(GlyphPicture picture)
+    {
+        var page = (Texture2D)picture.Page;
+        var (x, y) = ((int)MathF.Round(picture.Uv.X * page.Width), (int)MathF.Round(picture.Uv.Y * page.Height));
+        var (width, height) = ((int)MathF.Round(picture.Uv.Width * page.Width),
+            (int)MathF.Round(picture.Uv.Height * page.Height));
+        var pixels = new List<ByteColor>();
+        for (var row = y; row < y + height; row++) pixels.AddRange(page.Pixels.Slice(row * page.Width + x, width));
+        return [.. pixels];
     }
 
     /// <summary>The pixels of the screen's lower left quarter that are mostly red, and the box around them.</summary>
