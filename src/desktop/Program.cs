@@ -11,7 +11,7 @@ internal static class Program
     private const int WrongArguments = 2;
 
     /// <summary>The names that the library gives its help option.</summary>
-    private static readonly string[] HelpNames = ["--help", "-h", "/h", "-?", "/?"];
+    internal static readonly string[] HelpNames = ["--help", "-h", "/h", "-?", "/?"];
 
     private static int Main(string[] arguments)
     {
@@ -50,11 +50,12 @@ internal static class Program
 
     /// <summary>
     /// As the parser reads an argument: a response file may hold any, a name may have a value after ':' or '=', and
-    /// one dash may bundle one-letter options.
+    /// one dash may bundle one-letter options, in any order.
     /// </summary>
     private static bool MayNameHelp(string argument) =>
-        argument.StartsWith('@') || argument.StartsWith("-h", StringComparison.Ordinal)
-        || argument.StartsWith("-?", StringComparison.Ordinal) || HelpNames.Contains(argument.Split(':', '=')[0]);
+        argument.StartsWith('@') || HelpNames.Contains(argument.Split(':', '=')[0])
+        || (argument.StartsWith('-') && !argument.StartsWith("--", StringComparison.Ordinal)
+            && argument.AsSpan(1).IndexOfAny('h', '?') >= 0);
 
     private static int Refuse(string reason, int exitCode)
     {

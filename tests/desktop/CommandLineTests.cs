@@ -26,6 +26,7 @@ public class CommandLineTests : AppTest
     [InlineData("pack -h? --cache")]
     [InlineData("play -?h")]
     [InlineData("play -hx")]
+    [InlineData("play -xh")]
     [InlineData("--help=x")]
     [InlineData("play /h:x")]
     [InlineData("play --data -h")]
@@ -44,6 +45,14 @@ public class CommandLineTests : AppTest
         var parsed = Program.Commands(arguments).Parse(arguments);
 
         Assert.Equal(Describe(alwaysHelp.Parse(arguments)), Describe(parsed));
+    }
+
+    [Fact]
+    public void The_names_looked_for_are_those_of_the_library_s_help_option()
+    {
+        var help = new HelpOption();
+
+        Assert.Equal(Program.HelpNames.Order(), help.Aliases.Prepend(help.Name).Order());
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace GameBox.Engine;
@@ -44,18 +43,20 @@ internal sealed class DistanceField
 
     /// <summary>
     /// Measures the fields on this thread and on idle pool threads, as many as there are processors. It waits only for
-    /// those that another thread has begun, so a busy pool leaves the rest to this thread.
+    /// those that another thread has begun, so a busy pool leaves the rest to this thread. Answers what each field
+    /// threw, by its place, so that one broken outline costs only its own glyph.
     /// </summary>
-    public static void MeasureAll(DistanceField[] fields)
+    public static Exception?[] MeasureAll(DistanceField?[] fields)
     {
         var (next, left) = (-1, fields.Length);
+        var failures = new Exception?[fields.Length];
+        // Not disposed: the thread that measures the last field may still be inside Set when this one wakes.
         var finished = new ManualResetEventSlim(fields.Length == 0);
-        ExceptionDispatchInfo? failure = null;
         for (var helper = 1; helper < Math.Min(fields.Length, Environment.ProcessorCount); helper++)
             ThreadPool.UnsafeQueueUserWorkItem(_ => MeasureNext(), null);
         MeasureNext();
         finished.Wait();
-        failure?.Throw();
+        return failures;
 
         void MeasureNext()
         {
@@ -63,11 +64,11 @@ internal sealed class DistanceField
             {
                 try
                 {
-                    fields[i].Measure();
+                    fields[i]?.Measure();
                 }
                 catch (Exception error)
                 {
-                    failure ??= ExceptionDispatchInfo.Capture(error);
+                    failures[i] = error;
                 }
                 finally
                 {

@@ -11,8 +11,9 @@ internal sealed class FontFace
 
     private static readonly Dictionary<(string Family, bool Bold), FontFace> Installed = [];
 
-    // By the name asked for, which the face found may not have; null where none was found. Each font asset asks.
-    private static readonly Dictionary<(string Family, bool Bold), FontFace?> Named = [];
+    // By the name asked for, which the face found may not have. Each font asset asks. A family that was not found is
+    // asked again, since it may have been installed since.
+    private static readonly Dictionary<(string Family, bool Bold), FontFace> Named = [];
 
     private readonly SKFont _font;
     private readonly Dictionary<ushort, Glyph> _glyphs = [];
@@ -33,7 +34,8 @@ internal sealed class FontFace
     {
         if (Named.TryGetValue((family, bold), out var known)) return known;
         using var styles = SKFontManager.Default.GetFontStyles(family);
-        return Named[(family, bold)] = styles.Count == 0 ? null : Share(styles.CreateTypeface(StyleOf(bold)), bold);
+        if (styles.Count == 0 || Share(styles.CreateTypeface(StyleOf(bold)), bold) is not { } face) return null;
+        return Named[(family, bold)] = face;
     }
 
     /// <summary>Whichever installed face the system offers for the character, or null.</summary>

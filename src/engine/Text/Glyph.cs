@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace GameBox.Engine;
 
 /// <summary>
-/// The shape of one character. Measuring text needs only its advance; it enters the atlas when it is first drawn.
+/// The shape of one character. Measuring text needs only its advance; it enters the atlas at the end of the layout
+/// pass that first lays it out, or when it is first drawn.
 /// </summary>
 internal sealed class Glyph(float advance, Func<SKPath?> outline)
 {
@@ -26,7 +27,7 @@ internal sealed class Glyph(float advance, Func<SKPath?> outline)
     /// <summary>Whether it is in the atlas's line of glyphs to take.</summary>
     public bool IsWaiting { get; set; }
 
-    /// <summary>Null for a glyph that shows nothing.</summary>
+    /// <summary>Null for a glyph that shows nothing. Asking for a new one puts every waiting glyph into the atlas.</summary>
     public GlyphPicture? Picture
     {
         get

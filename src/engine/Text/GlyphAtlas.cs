@@ -28,7 +28,7 @@ internal static class GlyphAtlas
     /// <summary>
     /// Puts the waiting glyphs into the atlas, each where it would have gone on its own. Their outlines are read here,
     /// since a font is not to be shared between threads, but their fields are measured on as many processors as there
-    /// are.
+    /// are. A glyph whose outline cannot be measured is logged and shows nothing, as before; the others still enter.
     /// </summary>
     public static void AddWaiting()
     {
@@ -39,15 +39,26 @@ internal static class GlyphAtlas
         var shapes = new DistanceField?[glyphs.Length];
         for (var i = 0; i < glyphs.Length; i++)
         {
-            using var outline = glyphs[i].TakeOutline();
-            // Null for a shape that is too large for a page, which only a broken font has.
-            if (outline is { IsEmpty: false, TightBounds: { Width: < PageSize / 2, Height: < PageSize / 2 } })
-                shapes[i] = new DistanceField(outline);
+            try
+            {
+                using var outline = glyphs[i].TakeOutline();
+                // Null for a shape that is too large for a page, which only a broken font has.
+                if (outline is { IsEmpty: false, TightBounds: { Width: < PageSize / 2, Height: < PageSize / 2 } })
+                    shapes[i] = new DistanceField(outline);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
         }
 
-        DistanceField.MeasureAll([.. shapes.OfType<DistanceField>()]);
+        var failures = DistanceField.MeasureAll(shapes);
         for (var i = 0; i < glyphs.Length; i++)
-            glyphs[i].Picture = shapes[i] is { } shape ? Place(shape) : null;
+        {
+            if (failures[i] is { } failure)
+                Log.Exception(failure);
+            glyphs[i].Picture = shapes[i] is { } shape && failures[i] is null ? Place(shape) : null;
+        }
     }
 
     private static GlyphPicture Place(DistanceField shape)

@@ -61,7 +61,8 @@ internal static class UiFrame
             Guarded.Run(ScrollViews[i], 0, static (view, _) => view.AfterLayout());
         ScrollViews.Clear();
 
-        // All together, and before anything is drawn, which a software device would otherwise finish first.
+        // All together, and before anything is drawn: a page that changes after texts on it were drawn makes a
+        // software device finish those draws first.
         GlyphAtlas.AddWaiting();
     }
 }

@@ -112,6 +112,21 @@ public sealed class TextTests : AppTest
     }
 
     [Fact]
+    public void A_glyph_whose_outline_fails_is_logged_and_the_others_of_its_pass_still_enter()
+    {
+        using var typeface = SKTypeface.FromFamilyName("Quicksand");
+        using var font = new SKFont(typeface, FontFace.Em);
+        Glyph Good(char character) => new(1, () => font.GetGlyphPath(font.GetGlyph(character)));
+        Glyph[] pass = [Good('A'), new(1, () => throw new InvalidOperationException("broken outline")), Good('B')];
+        foreach (var glyph in pass) GlyphAtlas.Await(glyph);
+
+        GlyphAtlas.AddWaiting();
+
+        Assert.Equal([true, false, true], pass.Select(glyph => glyph.Picture is not null));
+        Assert.Contains(Errors, message => message.Contains("broken outline"));
+    }
+
+    [Fact]
     public void Fonts_fall_back_for_missing_families_and_characters()
     {
         Font[] fonts =
