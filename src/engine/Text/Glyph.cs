@@ -27,7 +27,9 @@ internal sealed class Glyph(float advance, Func<SKPath?> outline)
     /// <summary>Whether it is in the atlas's line of glyphs to take.</summary>
     public bool IsWaiting { get; set; }
 
-    /// <summary>Null for a glyph that shows nothing. Asking for a new one puts every waiting glyph into the atlas.</summary>
+    /// <summary>
+    /// Null for a glyph that shows nothing. Asking for a new one puts every waiting glyph into the atlas.
+    /// </summary>
     public GlyphPicture? Picture
     {
         get
