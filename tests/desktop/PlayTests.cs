@@ -123,6 +123,27 @@ public class PlayTests : AppTest
         Assert.Equal((0, "2.0\n"), Run("print(Engine.Vector2(1, 2).y)"));
     }
 
+    [Fact]
+    public void A_damaged_list_of_the_methods_that_the_last_run_compiled_holds_up_no_start_and_is_written_anew()
+    {
+        (int, string) Run()
+        {
+            using var program = Play("print(Engine.Vector2(3, 4):Length())", null, "--headless", "--size", "64x64");
+            var (exitCode, output, _) = program.Finish();
+            return (exitCode, output);
+        }
+
+        var list = Path.Join(ProgramData, "temporary", "CompiledMethods.profile");
+        Assert.Equal((0, "5.0\n"), Run());
+        var written = File.ReadAllBytes(list);
+
+        // The runtime's own header, and nothing that it could have written after it.
+        byte[] damaged = [.. written.Take(16), .. Enumerable.Repeat((byte)0xff, written.Length)];
+        WriteFile(list, damaged);
+        Assert.Equal((0, "5.0\n"), Run());
+        Assert.NotEqual(damaged, File.ReadAllBytes(list));
+    }
+
     [Theory]
     [InlineData("while true do coroutine.yield() end", 200, 0, "")]
     [InlineData("coroutine.yield()\nerror('boom')", int.MaxValue, 1, "script.lua:2: boom")]

@@ -1,3 +1,4 @@
+using System.Runtime;
 using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Foundation;
@@ -11,25 +12,43 @@ internal static class WarmUp
 {
     private const string EmptyRecord = "{}";
 
+    private const string CompiledMethodsFile = "CompiledMethods.profile";
+
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
     /// own state, so it must have ended before the app starts. The longest go first.
     /// </summary>
-    public static Task Start() => Task.WhenAll(
-        Task.Run(ScriptBinding.PrepareUsedMembers),
-        Task.Run(ReadEmptyRecord<SummaryModel>),
-        Task.Run(ReadEmptyRecord<ResourcesManifestRawData>),
-        Task.Run(ReadEmptyRecord<LocalGameStateInfo>),
-        Task.Run(ReadEmptyRecord<ResourcesPackagesData>),
-        Task.Run(ScriptBinding.Rehearse),
-        Task.Run(WritableMember.PrepareUsed),
-        Task.Run(PictureCodec.Prepare),
-        Task.Run(ObjectReader.Rehearse),
-        Task.Run(() => SettingReader.DataSheet),
-        Task.Run(PreferenceStore.Prepare),
-        Task.Run(FontFace.ListInstalled),
-        Task.Run(PrepareServiceRecords),
-        Task.Run(OpenConsole));
+    public static Task Start()
+    {
+        CompileAhead();
+        return Task.WhenAll(
+            Task.Run(ScriptBinding.PrepareUsedMembers),
+            Task.Run(ReadEmptyRecord<SummaryModel>),
+            Task.Run(ReadEmptyRecord<ResourcesManifestRawData>),
+            Task.Run(ReadEmptyRecord<LocalGameStateInfo>),
+            Task.Run(ReadEmptyRecord<ResourcesPackagesData>),
+            Task.Run(ScriptBinding.Rehearse),
+            Task.Run(WritableMember.PrepareUsed),
+            Task.Run(PictureCodec.Prepare),
+            Task.Run(ObjectReader.Rehearse),
+            Task.Run(() => SettingReader.DataSheet),
+            Task.Run(PreferenceStore.Prepare),
+            Task.Run(FontFace.ListInstalled),
+            Task.Run(PrepareServiceRecords),
+            Task.Run(OpenConsole));
+    }
+
+    /// <summary>
+    /// Has the runtime write down the methods that it compiles in this run, and compile those of the last run on a
+    /// thread of its own, ahead of the main thread, which would otherwise compile half of them itself before the
+    /// catalogue shows. The runtime passes over a list that it cannot read, and the methods of assemblies that have
+    /// changed since.
+    /// </summary>
+    private static void CompileAhead()
+    {
+        ProfileOptimization.SetProfileRoot(StorageRoots.Temporary);
+        ProfileOptimization.StartProfile(CompiledMethodsFile);
+    }
 
     /// <summary>The log's first line would otherwise open the error stream, and a script's first print the output.</summary>
     private static void OpenConsole()
