@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace GameBox.Engine;
@@ -21,9 +23,7 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
 
     private static string UsedPath => Path.Join(StorageRoots.Temporary, UsedFile);
 
-    public static WritableMember? Find(Type owner, string name) => Known.GetOrAdd((owner, name), _ =>
-        Find(owner, candidate => candidate == name)
-        ?? Find(owner, candidate => candidate.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase)));
+    public static WritableMember? Find(Type owner, string name) => Find(owner, name, ahead: false);
 
     /// <summary>
     /// Writes down the names that this run's files gave, each with the type that it was looked up in, so that the
@@ -101,7 +101,7 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
     {
         try
         {
-            Find(owner, name);
+            Find(owner, name, ahead: true);
         }
         catch (Exception)
         {
@@ -109,7 +109,12 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
         }
     }
 
-    private static WritableMember? Find(Type owner, Func<string, bool> matches)
+    /// <param name="ahead">Whether the name is looked up before any file gives it.</param>
+    private static WritableMember? Find(Type owner, string name, bool ahead) => Known.GetOrAdd((owner, name), _ =>
+        Find(owner, candidate => candidate == name, ahead)
+        ?? Find(owner, candidate => candidate.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase), ahead));
+
+    private static WritableMember? Find(Type owner, Func<string, bool> matches, bool ahead)
     {
         // These two share a position, and only their setters keep them in step.
         var needsSetter = owner == typeof(Transform) || owner == typeof(UiRect);
@@ -118,9 +123,103 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
 
         var property = owner.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .FirstOrDefault(candidate => matches(candidate.Name) && candidate.GetIndexParameters().Length == 0);
-        return property == null ? null : new WritableMember(
+        if (property == null)
+            return null;
+        var setter = property.GetSetMethod();
+        return (ahead ? Compiled(owner, property, setter) : null) ?? new WritableMember(
             property.PropertyType,
             target => property.CanRead ? property.GetValue(target) : null,
-            property.GetSetMethod() == null ? null : property.SetValue);
+            setter == null ? null : property.SetValue);
+    }
+
+    /// <summary>
+    /// Works on a property through code made for it and translated at once, on the thread that looks up the last run's
+    /// names. Reflection would make the same code on a property's second use, on the main thread, and costs less for a
+    /// property used once, so a name that a file gives first is left to it. Reflection still takes a value of any
+    /// other type, and a fault of the property's own comes wrapped as reflection's would. Null when the property is of
+    /// a kind that such code cannot work on.
+    /// </summary>
+    private static WritableMember? Compiled(Type owner, PropertyInfo property, MethodInfo? setter)
+    {
+        var (type, getter) = (property.PropertyType, property.GetMethod);
+        if (owner.ContainsGenericParameters || type.IsByRef || type.IsPointer || type.IsByRefLike)
+            return null;
+        Func<object, object?>? get;
+        Action<object, object?>? set;
+        try
+        {
+            get = getter == null ? null : Translated<Func<object, object?>>(
+                property.Name, typeof(object), [typeof(object)], il =>
+                {
+                    LoadOwner(il, owner);
+                    il.Emit(owner.IsValueType ? OpCodes.Call : OpCodes.Callvirt, getter);
+                    if (type.IsValueType)
+                        il.Emit(OpCodes.Box, type);
+                });
+            set = setter == null ? null : Translated<Action<object, object?>>(
+                property.Name, typeof(void), [typeof(object), typeof(object)], il =>
+                {
+                    LoadOwner(il, owner);
+                    il.Emit(OpCodes.Ldarg_1);
+                    il.Emit(OpCodes.Unbox_Any, type);
+                    il.Emit(owner.IsValueType ? OpCodes.Call : OpCodes.Callvirt, setter);
+                });
+        }
+        catch (Exception)
+        {
+            // Left to reflection, which the code only saves time over.
+            return null;
+        }
+
+        return new WritableMember(
+            type,
+            target =>
+            {
+                if (get == null)
+                    return null;
+                try
+                {
+                    return get(target);
+                }
+                catch (Exception error)
+                {
+                    throw new TargetInvocationException(error);
+                }
+            },
+            set == null ? null : (target, value) =>
+            {
+                if (value?.GetType() != type)
+                {
+                    property.SetValue(target, value);
+                    return;
+                }
+                try
+                {
+                    set(target, value);
+                }
+                catch (Exception error)
+                {
+                    throw new TargetInvocationException(error);
+                }
+            });
+    }
+
+    private static T Translated<T>(string name, Type result, Type[] parameters, Action<ILGenerator> emitCall)
+        where T : Delegate
+    {
+        var method = new DynamicMethod(name, result, parameters, typeof(WritableMember).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        emitCall(il);
+        il.Emit(OpCodes.Ret);
+        var code = method.CreateDelegate<T>();
+        RuntimeHelpers.PrepareDelegate(code);
+        return code;
+    }
+
+    /// <summary>A value's setter works on the boxed copy, as reflection's does.</summary>
+    private static void LoadOwner(ILGenerator il, Type owner)
+    {
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using GameBox.Engine;
 
@@ -59,6 +60,22 @@ public sealed class UsedFieldsTests : AppTest
             Assert.Throws<AssetException>(() => Blueprint("node Kite\n  Kite nothing=1")).Message);
     }
 
+    [Fact]
+    public void A_property_looked_up_on_another_thread_is_set_through_its_setter_and_its_fault_names_the_field()
+    {
+        var line = $"{typeof(Kite).AssemblyQualifiedName}\t";
+        WriteFile(ListPath, Encoding.UTF8.GetBytes($"{line}span\n{line}limit"));
+        var lookingUp = new Thread(WritableMember.PrepareUsed);
+        lookingUp.Start();
+        lookingUp.Join();
+
+        var kite = Blueprint("node Kite\n  Kite span=(2, 3) span.y=5 limit=4").GetComponent<Kite>()!;
+
+        Assert.Equal((2f, 5f, 4), (kite.Span.X, kite.Span.Y, kite.height));
+        Assert.EndsWith("2: node Kite, Kite, field limit: a limit is never below 0",
+            Assert.Throws<AssetException>(() => Blueprint("node Kite\n  Kite limit=-1")).Message);
+    }
+
     private sealed class Tail
     {
         public float length = 1;
@@ -77,6 +94,19 @@ public sealed class UsedFieldsTests : AppTest
         {
             get => _speed;
             set => _speed = value;
+        }
+
+        // Neither keeps a field of its own, so files reach them through their setters.
+        public Vector2 Span
+        {
+            get => new(tail.length, _speed);
+            set => (tail.length, _speed) = (value.X, value.Y);
+        }
+
+        public int Limit
+        {
+            get => height;
+            set => height = value >= 0 ? value : throw new ArgumentOutOfRangeException(null, "a limit is never below 0");
         }
     }
 }
