@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace GameBox.Desktop;
 
 /// <summary>
-/// Makes the C library hand large blocks back to the system when they are freed, and keep few heaps. Left alone, it
-/// learns to cut even textures from its heap, and the holes that they leave grow by megabytes with every game played.
+/// Makes the C library hand large blocks back to the system when they are freed, keep few heaps, and hand back the
+/// free pages inside them once assets have gone. Left alone, it learns to cut even textures from its heap, and the
+/// holes that they leave grow by megabytes with every game played.
 /// </summary>
 internal static unsafe class NativeHeap
 {
@@ -15,23 +16,29 @@ internal static unsafe class NativeHeap
     private const int SpareRoom = 4 << 20;
     private const int Heaps = 2;
 
-    public static void ReturnLargeBlocks()
+    public static void Tune()
     {
         // Only the GNU C library has the settings, and the habit.
         if (!NativeLibrary.TryLoad("libc.so.6", out var library)
-            || !NativeLibrary.TryGetExport(library, "mallopt", out var address))
+            || !NativeLibrary.TryGetExport(library, "mallopt", out var setting)
+            || !NativeLibrary.TryGetExport(library, "malloc_trim", out var trimming))
         {
             return;
         }
 
-        var setOption = (delegate* unmanaged<int, int, int>)address;
+        var setOption = (delegate* unmanaged<int, int, int>)setting;
         setOption(MappingThreshold, LargeBlock);
 
         // Without room to spare, the heap would shrink and grow again around the driver's work in every frame.
         setOption(TrimmingThreshold, SpareRoom);
 
         // A thread that finds the heaps busy would otherwise get one of its own, up to eight for each processor, and
-        // what is freed in each stays there: the start's threads and the runtime's compiler left some 15 MB so.
+        // what is freed in each stays there, as it did after the start's threads and the runtime's compiler.
         setOption(HeapLimit, Heaps);
+
+        // The library hands back only what lies at a heap's top; the games' assets leave holes inside, which over 200
+        // games played held 10 to 15 MB. Walking the heaps takes about a millisecond, which the main thread need not.
+        var trim = (delegate* unmanaged<nuint, int>)trimming;
+        LoadedAssets.AfterSweep = () => ThreadPool.UnsafeQueueUserWorkItem(_ => trim(0), null);
     }
 }

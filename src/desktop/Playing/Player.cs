@@ -14,7 +14,7 @@ internal static class Player
 
     public static int Play(PlayOptions options, Func<IDisplay> openDisplay)
     {
-        NativeHeap.ReturnLargeBlocks();
+        NativeHeap.Tune();
         Log.Written += entry => Console.Error.WriteLine(entry);
         StorageRoots.Use(
             persistent: Path.Join(options.Data, "persistent"),

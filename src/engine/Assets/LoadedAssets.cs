@@ -13,6 +13,9 @@ public static class LoadedAssets
     /// <summary>The archives that are open, oldest first, without the built-in resources.</summary>
     internal static IReadOnlyList<Archive> OpenArchives => Archives;
 
+    /// <summary>What the host does once a sweep has destroyed assets, such as handing their memory back.</summary>
+    internal static Action? AfterSweep { get; set; }
+
     /// <summary>Destroys, in the next frame, every loaded asset to which neither code nor script refers.</summary>
     public static Operation UnloadUnused()
     {
@@ -87,6 +90,7 @@ public static class LoadedAssets
             }
         }
         s_rescued = null;
+        AfterSweep?.Invoke();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

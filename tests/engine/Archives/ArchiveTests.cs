@@ -77,10 +77,18 @@ public class ArchiveTests : AppTest
         var kept = archive.LoadAsset("kept");
         LoadAndForget(archive, "dropped");
 
-        var sweep = LoadedAssets.UnloadUnused();
-        StepUntil(() => sweep.IsDone);
+        LoadedAssets.AfterSweep = () => Log.Info("swept");
+        try
+        {
+            var sweep = LoadedAssets.UnloadUnused();
+            StepUntil(() => sweep.IsDone);
+        }
+        finally
+        {
+            LoadedAssets.AfterSweep = null;
+        }
 
-        Assert.Equal(["released dropped"], Logged.Select(entry => entry.Message));
+        Assert.Equal(["released dropped", "swept"], Logged.Select(entry => entry.Message));
         Assert.Same(kept, archive.LoadAsset("kept"));
         Assert.True(archive.LoadAsset("dropped").IsAlive());
     }
