@@ -133,15 +133,23 @@ public class PlayTests : AppTest
             return (exitCode, output);
         }
 
+        // The runtime keeps no such list where one processor is all there is.
+        var written = Environment.ProcessorCount > 1;
         var list = Path.Join(ProgramData, "temporary", "CompiledMethods.profile");
         Assert.Equal((0, "5.0\n"), Run());
-        var written = File.ReadAllBytes(list);
+        Assert.Equal(written, File.Exists(list));
 
         // The runtime's own header, and nothing that it could have written after it.
-        byte[] damaged = [.. written.Take(16), .. Enumerable.Repeat((byte)0xff, written.Length)];
+        byte[] damaged = written ? [.. File.ReadAllBytes(list).Take(16), .. Enumerable.Repeat((byte)0xff, 5000)] : [];
         WriteFile(list, damaged);
         Assert.Equal((0, "5.0\n"), Run());
-        Assert.NotEqual(damaged, File.ReadAllBytes(list));
+        Assert.Equal(written, !damaged.SequenceEqual(File.ReadAllBytes(list)));
+
+        // A device that never ends, which must not take the new list either.
+        File.Delete(list);
+        File.CreateSymbolicLink(list, "/dev/zero");
+        Assert.Equal((0, "5.0\n"), Run());
+        Assert.Null(new FileInfo(list).LinkTarget);
     }
 
     [Theory]

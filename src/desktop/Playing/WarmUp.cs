@@ -14,6 +14,9 @@ internal static class WarmUp
 
     private const string CompiledMethodsFile = "CompiledMethods.profile";
 
+    // A run that reaches the catalogue writes some 120 KB.
+    private const long LargestCompiledMethodsFile = 16 << 20;
+
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
     /// own state, so it must have ended before the app starts. The longest go first.
@@ -40,17 +43,30 @@ internal static class WarmUp
 
     /// <summary>
     /// Has the runtime write down the methods that it compiles in this run, and compile those of the last run on a
-    /// thread of its own, ahead of the main thread, which would otherwise compile half of them itself before the
-    /// catalogue shows. The runtime passes over a list that it cannot read, and the methods of assemblies that have
-    /// changed since.
+    /// thread of its own, ahead of the main thread: in a start to the catalogue, the methods that the main thread
+    /// compiled itself went from about 260 to 140. A list that the runtime cannot read, or one from another build,
+    /// costs no more than the time spent on it. The runtime reads the list whole, and writes the new one through
+    /// whatever stands at its path, so a link there, or a file larger than any run writes, goes first.
     /// </summary>
     private static void CompileAhead()
     {
+        var list = new FileInfo(Path.Join(StorageRoots.Temporary, CompiledMethodsFile));
+        try
+        {
+            if (list.LinkTarget != null || (list.Exists && list.Length > LargestCompiledMethodsFile))
+                list.Delete();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
         ProfileOptimization.SetProfileRoot(StorageRoots.Temporary);
         ProfileOptimization.StartProfile(CompiledMethodsFile);
     }
 
-    /// <summary>The log's first line would otherwise open the error stream, and a script's first print the output.</summary>
+    /// <summary>
+    /// The log's first line would otherwise open the error stream, and a script's first print the output.
+    /// </summary>
     private static void OpenConsole()
     {
         Console.Error.Flush();
@@ -69,5 +85,7 @@ internal static class WarmUp
 
     /// <summary>What the catalogue asks the promotion service as it opens, and its answer.</summary>
     private static void PrepareServiceRecords() => ServiceJson.Prepare(
-        [typeof(MoreGameEntryDataRequestModel), typeof(MoreGameEntryDataResponseModel), typeof(InterstitialRequestModel)]);
+    [
+        typeof(MoreGameEntryDataRequestModel), typeof(MoreGameEntryDataResponseModel), typeof(InterstitialRequestModel),
+    ]);
 }

@@ -13,7 +13,10 @@ public static class LoadedAssets
     /// <summary>The archives that are open, oldest first, without the built-in resources.</summary>
     internal static IReadOnlyList<Archive> OpenArchives => Archives;
 
-    /// <summary>What the host does once a sweep has destroyed assets, such as handing their memory back.</summary>
+    /// <summary>
+    /// What the host does after each sweep, once the assets that nothing used are destroyed, such as handing their
+    /// memory back.
+    /// </summary>
     internal static Action? AfterSweep { get; set; }
 
     /// <summary>Destroys, in the next frame, every loaded asset to which neither code nor script refers.</summary>

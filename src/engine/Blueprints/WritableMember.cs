@@ -40,9 +40,9 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
     /// <summary>
     /// Looks up the names that the last run wrote down, which are mostly those that the start's files give, on a thread
     /// other than the main one. It touches only what any thread may: the runtime's descriptions of types, this
-    /// catalogue and that of stored members, which serve several threads. The list only saves time: one that cannot be
-    /// read, or is larger than any run writes, is passed over, and so is a line that names a type neither of our
-    /// assemblies nor of the runtime's core.
+    /// catalogue and that of stored members, which serve several threads, and the code that it makes for properties.
+    /// The list only saves time: one that cannot be read, or is larger than any run writes, is passed over, and so is a
+    /// line that names a type neither of our assemblies nor of the runtime's core.
     /// </summary>
     public static void PrepareUsed()
     {
@@ -135,15 +135,16 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
     /// <summary>
     /// Works on a property through code made for it and translated at once, on the thread that looks up the last run's
     /// names. Reflection would make the same code on a property's second use, on the main thread, and costs less for a
-    /// property used once, so a name that a file gives first is left to it. Reflection still takes a value of any
-    /// other type, and a fault of the property's own comes wrapped as reflection's would. Null when the property is of
-    /// a kind that such code cannot work on.
+    /// property used once, so a name that a file gives first is left to it. Reflection still takes null and any value
+    /// that is not of the property's type, and a fault of the property's own comes wrapped as reflection's would. Null
+    /// when the property is of a kind that such code cannot work on.
     /// </summary>
     private static WritableMember? Compiled(Type owner, PropertyInfo property, MethodInfo? setter)
     {
         var (type, getter) = (property.PropertyType, property.GetMethod);
         if (owner.ContainsGenericParameters || type.IsByRef || type.IsPointer || type.IsByRefLike)
             return null;
+        var boxed = Nullable.GetUnderlyingType(type) ?? type;
         Func<object, object?>? get;
         Action<object, object?>? set;
         try
@@ -188,7 +189,7 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
             },
             set == null ? null : (target, value) =>
             {
-                if (value?.GetType() != type)
+                if (value == null || (type.IsValueType ? value.GetType() != boxed : !type.IsInstanceOfType(value)))
                 {
                     property.SetValue(target, value);
                     return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using System.Text;
 using GameBox.Engine;
 
@@ -61,19 +62,44 @@ public sealed class UsedFieldsTests : AppTest
     }
 
     [Fact]
-    public void A_property_looked_up_on_another_thread_is_set_through_its_setter_and_its_fault_names_the_field()
+    public void Properties_looked_up_ahead_cost_the_main_thread_no_code_later_and_are_set_through_their_setters()
     {
-        var line = $"{typeof(Kite).AssemblyQualifiedName}\t";
-        WriteFile(ListPath, Encoding.UTF8.GetBytes($"{line}span\n{line}limit"));
+        string Line(Type owner, string name) => $"{owner.AssemblyQualifiedName}\t{name}";
+        WriteFile(ListPath, Encoding.UTF8.GetBytes(string.Join('\n',
+            [Line(typeof(Kite), "span"), Line(typeof(Kite), "limit"), Line(typeof(Knot), "size")])));
         var lookingUp = new Thread(WritableMember.PrepareUsed);
         lookingUp.Start();
         lookingUp.Join();
 
-        var kite = Blueprint("node Kite\n  Kite span=(2, 3) span.y=5 limit=4").GetComponent<Kite>()!;
+        // The reader's own code is compiled by the first reads; reflection compiles code for a property's second use.
+        Blueprint("node Kite\n  Kite height=2");
+        Blueprint("node Kite\n  Kite height=2");
+        (Kite, int) Read(string fields)
+        {
+            var kite = Blueprint($"node Kite\n  Kite {fields}").GetComponent<Kite>()!;
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            Blueprint($"node Kite\n  Kite {fields}");
+            Blueprint($"node Kite\n  Kite {fields}");
+            return (kite, (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - compiled));
+        }
 
-        Assert.Equal((2f, 5f, 4), (kite.Span.X, kite.Span.Y, kite.height));
+        var (kite, compiled) = Read("span=(2, 3) span.y=5 limit=4 knot.size=6");
+        Assert.Equal((2f, 5f, 4, 6), (kite.Span.X, kite.Span.Y, kite.height, kite.knot.Size));
+        Assert.Equal(0, compiled);
+        Assert.NotEqual(0, Read("reach=(1, 1)").Item2);
         Assert.EndsWith("2: node Kite, Kite, field limit: a limit is never below 0",
             Assert.Throws<AssetException>(() => Blueprint("node Kite\n  Kite limit=-1")).Message);
+    }
+
+    private struct Knot
+    {
+        private int _size;
+
+        public int Size
+        {
+            readonly get => _size;
+            set => _size = value;
+        }
     }
 
     private sealed class Tail
@@ -85,6 +111,7 @@ public sealed class UsedFieldsTests : AppTest
     {
         public int height = 1;
         public Tail tail = new();
+        public Knot knot = default;
 
         [Stored] private float _speed;
 
@@ -96,17 +123,23 @@ public sealed class UsedFieldsTests : AppTest
             set => _speed = value;
         }
 
-        // Neither keeps a field of its own, so files reach them through their setters.
+        // None keeps a field of its own, so files reach them through their setters.
         public Vector2 Span
         {
             get => new(tail.length, _speed);
             set => (tail.length, _speed) = (value.X, value.Y);
         }
 
+        public Vector2 Reach
+        {
+            get => Span;
+            set => Span = value;
+        }
+
         public int Limit
         {
             get => height;
-            set => height = value >= 0 ? value : throw new ArgumentOutOfRangeException(null, "a limit is never below 0");
+            set => height = value >= 0 ? value : throw new ArgumentException("a limit is never below 0");
         }
     }
 }
