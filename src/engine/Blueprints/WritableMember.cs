@@ -65,9 +65,11 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
         try
         {
             using var file = File.OpenRead(UsedPath);
-            var bytes = new byte[LargestUsedFile + 1];
+            // A device tells no length. A file that turns out longer than it said is being written, and passed over.
+            var room = file.Length is > 0 and < LargestUsedFile ? file.Length + 1 : LargestUsedFile + 1;
+            var bytes = new byte[room];
             var length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return length > LargestUsedFile ? null : Encoding.UTF8.GetString(bytes, 0, length);
+            return length == bytes.Length ? null : Encoding.UTF8.GetString(bytes, 0, length);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -164,9 +164,11 @@ internal static class ScriptBinding
         try
         {
             using var file = File.OpenRead(UsedMembersPath);
-            var bytes = new byte[LargestUsedMembersFile + 1];
+            // A device tells no length. A file that turns out longer than it said is being written, and passed over.
+            var room = file.Length is > 0 and < LargestUsedMembersFile ? file.Length + 1 : LargestUsedMembersFile + 1;
+            var bytes = new byte[room];
             var length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return length > LargestUsedMembersFile ? null : Encoding.UTF8.GetString(bytes, 0, length);
+            return length == bytes.Length ? null : Encoding.UTF8.GetString(bytes, 0, length);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

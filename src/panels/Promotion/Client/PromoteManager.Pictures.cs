@@ -76,7 +76,9 @@ public partial class PromoteManager
             if (disposeTex)
             {
                 texture.DestroyNow();
-                GC.Collect();
+
+                // In the background: the pictures come in while the catalogue opens.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             }
         }
     }
