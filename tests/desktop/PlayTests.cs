@@ -133,11 +133,21 @@ public class PlayTests : AppTest
             return (exitCode, output);
         }
 
-        // The runtime keeps no such list where one processor is all there is.
+        // The runtime keeps no such list where one processor is all there is. It is written once the start is over.
         var written = Environment.ProcessorCount > 1;
         var list = Path.Join(ProgramData, "temporary", "CompiledMethods.profile");
+        using (var running = Play("""
+            local start = Engine.Clock.UnscaledTime
+            repeat coroutine.yield() until Engine.Clock.UnscaledTime > start + 3
+            print("ready")
+            while true do coroutine.yield() end
+            """, null, "--headless", "--size", "64x64"))
+        {
+            Assert.Equal("ready", running.ReadLine());
+            Assert.Equal(written, File.Exists(list));
+            running.Terminate();
+        }
         Assert.Equal((0, "5.0\n"), Run());
-        Assert.Equal(written, File.Exists(list));
 
         // The runtime's own header, and nothing that it could have written after it.
         byte[] damaged = written ? [.. File.ReadAllBytes(list).Take(16), .. Enumerable.Repeat((byte)0xff, 5000)] : [];

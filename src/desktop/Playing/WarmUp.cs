@@ -3,6 +3,7 @@ using ContentPackBrowser.ContentPackPacker;
 using GameBox.ContentPacks;
 using GameBox.Foundation;
 using GameBox.Panels;
+using GameBox.PlatformBridge;
 using GameBox.ScriptHost;
 
 namespace GameBox.Desktop;
@@ -16,6 +17,9 @@ internal static class WarmUp
 
     // A run that reaches the catalogue writes some 120 KB.
     private const long LargestCompiledMethodsFile = 16 << 20;
+
+    // Enough for the main app's first scene to open and draw its first frames.
+    private const float StartAfterLaunch = 2;
 
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
@@ -42,8 +46,8 @@ internal static class WarmUp
     }
 
     /// <summary>
-    /// Has the runtime write down the methods that it compiles in this run, and compile those of the last run on a
-    /// thread of its own, ahead of the main thread: in a start to the catalogue, the methods that the main thread
+    /// Has the runtime write down the methods that it compiles as the app starts, and compile those of the last start
+    /// on a thread of its own, ahead of the main thread: in a start to the catalogue, the methods that the main thread
     /// compiled itself went from about 260 to 140. A list that the runtime cannot read, or one from another build,
     /// costs no more than the time spent on it. The runtime reads the list whole, and writes the new one through
     /// whatever stands at its path, so a link there, or a file larger than any run writes, goes first.
@@ -62,6 +66,18 @@ internal static class WarmUp
         }
         ProfileOptimization.SetProfileRoot(StorageRoots.Temporary);
         ProfileOptimization.StartProfile(CompiledMethodsFile);
+    }
+
+    /// <summary>
+    /// Ends the list of compiled methods once the start is over, and writes it, so that the next start compiles ahead
+    /// what a start needs rather than what the rest of this run did: a download's or every game's methods would take
+    /// the next run's memory whether it needed them or not.
+    /// </summary>
+    public static IEnumerator EndCompiledMethods(Launcher launcher)
+    {
+        yield return Wait.Until(() => launcher.HasEnded);
+        yield return Wait.UnscaledSeconds(StartAfterLaunch);
+        ProfileOptimization.StartProfile(null);
     }
 
     /// <summary>
