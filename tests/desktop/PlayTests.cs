@@ -146,6 +146,7 @@ public class PlayTests : AppTest
             Assert.Equal("ready", running.ReadLine());
             Assert.Equal(written, File.Exists(list));
             running.Terminate();
+            running.Finish();
         }
         Assert.Equal((0, "5.0\n"), Run());
 
@@ -160,6 +161,7 @@ public class PlayTests : AppTest
         File.CreateSymbolicLink(list, "/dev/zero");
         Assert.Equal((0, "5.0\n"), Run());
         Assert.Null(new FileInfo(list).LinkTarget);
+        Assert.Equal(written, File.Exists(list));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ internal static class WarmUp
     // A run that reaches the catalogue writes some 120 KB.
     private const long LargestCompiledMethodsFile = 16 << 20;
 
-    // Enough for the main app's first scene to open and draw its first frames.
+    // The catalogue shows some 0.15 s after the launch; this leaves room for its first frames on a slow machine.
     private const float StartAfterLaunch = 2;
 
     /// <summary>
@@ -48,9 +48,9 @@ internal static class WarmUp
     /// <summary>
     /// Has the runtime write down the methods that it compiles as the app starts, and compile those of the last start
     /// on a thread of its own, ahead of the main thread: in a start to the catalogue, the methods that the main thread
-    /// compiled itself went from about 260 to 140. A list that the runtime cannot read, or one from another build,
+    /// compiled itself went from about 260 to 120. A list that the runtime cannot read, or one from another build,
     /// costs no more than the time spent on it. The runtime reads the list whole, and writes the new one through
-    /// whatever stands at its path, so a link there, or a file larger than any run writes, goes first.
+    /// whatever stands at its path, so a symbolic link there, or a file larger than any run writes, goes first.
     /// </summary>
     private static void CompileAhead()
     {
@@ -69,15 +69,16 @@ internal static class WarmUp
     }
 
     /// <summary>
-    /// Ends the list of compiled methods once the start is over, and writes it, so that the next start compiles ahead
-    /// what a start needs rather than what the rest of this run did: a download's or every game's methods would take
-    /// the next run's memory whether it needed them or not.
+    /// Ends the list of compiled methods once the start is over, and has it written on another thread, so that the
+    /// next start compiles ahead what a start needs rather than what the rest of this run did: a download's or every
+    /// game's methods would take the next run's memory whether it needed them or not. A launcher destroyed before it
+    /// ended ends the start as well.
     /// </summary>
     public static IEnumerator EndCompiledMethods(Launcher launcher)
     {
-        yield return Wait.Until(() => launcher.HasEnded);
+        yield return Wait.Until(() => launcher.HasEnded || !launcher.IsAlive());
         yield return Wait.UnscaledSeconds(StartAfterLaunch);
-        ProfileOptimization.StartProfile(null);
+        Task.Run(() => ProfileOptimization.StartProfile(null));
     }
 
     /// <summary>

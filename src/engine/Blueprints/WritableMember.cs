@@ -46,7 +46,7 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
     /// </summary>
     public static void PrepareUsed()
     {
-        if (ReadUsed() is not { } text)
+        if (CappedFile.TryRead(UsedPath, LargestUsedFile) is not { } text)
             return;
         Dictionary<string, Type?> types = [];
         foreach (var line in text.Split('\n'))
@@ -57,23 +57,6 @@ internal sealed record WritableMember(Type Type, Func<object, object?> Get, Acti
                 types[typeName] = type = TryResolve(typeName);
             if (type != null)
                 TryFind(type, name);
-        }
-    }
-
-    private static string? ReadUsed()
-    {
-        try
-        {
-            using var file = File.OpenRead(UsedPath);
-            // A device tells no length. A file that turns out longer than it said is being written, and passed over.
-            var room = file.Length is > 0 and < LargestUsedFile ? file.Length + 1 : LargestUsedFile + 1;
-            var bytes = new byte[room];
-            var length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return length == bytes.Length ? null : Encoding.UTF8.GetString(bytes, 0, length);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 

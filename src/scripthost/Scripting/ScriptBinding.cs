@@ -98,7 +98,7 @@ internal static class ScriptBinding
         // How scripted objects' functions are called, in every run.
         foreach (var stub in catalogue.PrepareDelegate(typeof(Action<LuaTable>)))
             TryTranslate(stub);
-        if (ReadUsedMembers() is not { } text)
+        if (CappedFile.TryRead(UsedMembersPath, LargestUsedMembersFile) is not { } text)
             return;
         var assemblies = ReachableAssemblies(catalogue);
         Dictionary<string, Type?> types = [];
@@ -153,27 +153,6 @@ internal static class ScriptBinding
         // The scripts' first calls come frames after the warm-up, which need not wait for this.
         var code = catalogue.CodeForValueTypes();
         Task.Run(() => Array.ForEach(code, TryTranslate));
-    }
-
-    /// <summary>
-    /// At most <see cref="LargestUsedMembersFile"/> bytes, so that neither a huge file nor a device that never ends
-    /// holds up the start.
-    /// </summary>
-    private static string? ReadUsedMembers()
-    {
-        try
-        {
-            using var file = File.OpenRead(UsedMembersPath);
-            // A device tells no length. A file that turns out longer than it said is being written, and passed over.
-            var room = file.Length is > 0 and < LargestUsedMembersFile ? file.Length + 1 : LargestUsedMembersFile + 1;
-            var bytes = new byte[room];
-            var length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return length == bytes.Length ? null : Encoding.UTF8.GetString(bytes, 0, length);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.IO.Pipes;
 using System.Numerics;
 using System.Runtime;
 using System.Text;
@@ -55,6 +56,17 @@ public sealed class UsedFieldsTests : AppTest
         WriteFile(ListPath, new byte[(1 << 20) + 1]);
         WritableMember.PrepareUsed();
 
+        // A pipe, which tells no length.
+        using (var pipe = new AnonymousPipeServerStream(PipeDirection.In))
+        {
+            File.Delete(ListPath);
+            File.CreateSymbolicLink(ListPath, $"/proc/self/fd/{pipe.SafePipeHandle.DangerousGetHandle()}");
+            using (var writer = new AnonymousPipeClientStream(PipeDirection.Out, pipe.ClientSafePipeHandle))
+                writer.Write(Encoding.UTF8.GetBytes($"{kite}\theight"));
+            pipe.DisposeLocalCopyOfClientHandle();
+            WritableMember.PrepareUsed();
+        }
+
         Assert.False(IsLoaded());
         Assert.Equal(7, Blueprint("node Kite\n  Kite height=7").GetComponent<Kite>()!.height);
         Assert.Contains("Kite has no such field",
@@ -66,7 +78,10 @@ public sealed class UsedFieldsTests : AppTest
     {
         string Line(Type owner, string name) => $"{owner.AssemblyQualifiedName}\t{name}";
         WriteFile(ListPath, Encoding.UTF8.GetBytes(string.Join('\n',
-            [Line(typeof(Kite), "span"), Line(typeof(Kite), "limit"), Line(typeof(Knot), "size")])));
+            [
+                Line(typeof(Kite), "span"), Line(typeof(Kite), "limit"), Line(typeof(Kite), "lift"),
+                Line(typeof(Kite), "partner"), Line(typeof(Knot), "size"),
+            ])));
         var lookingUp = new Thread(WritableMember.PrepareUsed);
         lookingUp.Start();
         lookingUp.Join();
@@ -83,8 +98,10 @@ public sealed class UsedFieldsTests : AppTest
             return (kite, (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - compiled));
         }
 
-        var (kite, compiled) = Read("span=(2, 3) span.y=5 limit=4 knot.size=6");
-        Assert.Equal((2f, 5f, 4, 6), (kite.Span.X, kite.Span.Y, kite.height, kite.knot.Size));
+        // A nullable property takes the value itself, and one of a base type takes a derived one, a node's transform.
+        var (kite, compiled) = Read("span=(2, 3) span.y=5 limit=4 knot.size=6 lift=1.5 partner=&Tip\n  node Tip");
+        Assert.Equal((2f, 5f, 4, 6, 1.5f), (kite.Span.X, kite.Span.Y, kite.height, kite.knot.Size, kite.Lift));
+        Assert.Same(kite.Node.Transform.Find("Tip"), kite.Partner);
         Assert.Equal(0, compiled);
         Assert.NotEqual(0, Read("reach=(1, 1)").Item2);
         Assert.EndsWith("2: node Kite, Kite, field limit: a limit is never below 0",
@@ -114,6 +131,8 @@ public sealed class UsedFieldsTests : AppTest
         public Knot knot = default;
 
         [Stored] private float _speed;
+        private float _lift;
+        private Component? _partner;
 
         public string Colour { get; set; } = "";
 
@@ -134,6 +153,18 @@ public sealed class UsedFieldsTests : AppTest
         {
             get => Span;
             set => Span = value;
+        }
+
+        public float? Lift
+        {
+            get => _lift;
+            set => _lift = value ?? 0;
+        }
+
+        public Component? Partner
+        {
+            get => _partner;
+            set => _partner = value;
         }
 
         public int Limit
