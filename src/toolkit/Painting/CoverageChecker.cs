@@ -45,17 +45,20 @@ public abstract class CoverageChecker<TPainter, TData> : Component
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(penTexture);
         var grid = Vector2.Max(Vector2.One, Vector2.Truncate(penTexture.Size * brushScale * GridStepOfPen));
-        var pixels = texture.GetByteColors();
-        checkData = new TData { gridSize = grid };
+
+        // Only the pixels under the grid are read: copying a whole sheet of 1360x1000 took some 2 ms of a game's start.
+        // A texture that cannot be read fails at the first, before the old points are replaced.
+        var (leastAlpha, points) = (minAlpha / 255f, new List<Vector2>());
         for (var y = 0; y < texture.Height; y += (int)grid.Y)
         {
             for (var x = 0; x < texture.Width; x += (int)grid.X)
             {
                 var fromCentre = new Vector2(x - texture.Width / 2, y - texture.Height / 2);
-                if (pixels[y * texture.Width + x].A > minAlpha)
-                    checkData.checkPoints.Add(fromCentre / CanvasSpace.PixelsPerUnit);
+                if (texture.GetPixel(x, y).A > leastAlpha)
+                    points.Add(fromCentre / CanvasSpace.PixelsPerUnit);
             }
         }
+        checkData = new TData { gridSize = grid, checkPoints = points };
         Reset();
     }
 

@@ -133,6 +133,18 @@ public sealed class RenderTexturePainterTests : PaintingTest
     }
 
     [Fact]
+    public void An_unreadable_picture_is_refused_and_the_points_are_kept()
+    {
+        var checker = StartPainter("brushScale=1", "Rub").GetComponent<PaintCompleteChecker>()!;
+        checker.SetDataByTexture(SolidTexture(new ByteColor(0, 0, 0, 255), 4, 4), Brush, 0);
+        var unreadable = SolidTexture(new ByteColor(0, 0, 0, 255), 8, 8);
+        unreadable.Apply(keepReadable: false);
+
+        Assert.Throws<InvalidOperationException>(() => checker.SetDataByTexture(unreadable, Brush, 0));
+        Assert.Equal(16, checker.checkData!.checkPoints.Count);
+    }
+
+    [Fact]
     public void A_stroke_step_allocates_nothing()
     {
         var painter = StartPainter("paintType=DrawLine", "Paint");
