@@ -23,12 +23,12 @@ internal static class WarmUp
 
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
-    /// own state, so it must have ended before the app starts. The longest go first.
+    /// own state, so it must have ended before the app starts. The longest go first, and a collection comes last.
     /// </summary>
     public static Task Start()
     {
         CompileAhead();
-        return Task.WhenAll(
+        return ThenCollect(Task.WhenAll(
             Task.Run(ScriptBinding.PrepareUsedMembers),
             Task.Run(ReadEmptyRecord<SummaryModel>),
             Task.Run(ReadEmptyRecord<ResourcesManifestRawData>),
@@ -42,7 +42,13 @@ internal static class WarmUp
             Task.Run(PreferenceStore.Prepare),
             Task.Run(FontFace.ListInstalled),
             Task.Run(PrepareServiceRecords),
-            Task.Run(OpenConsole));
+            Task.Run(OpenConsole)));
+
+        static async Task ThenCollect(Task warmUp)
+        {
+            await warmUp;
+            CollectYoungObjects();
+        }
     }
 
     /// <summary>
@@ -80,6 +86,15 @@ internal static class WarmUp
         yield return Wait.UnscaledSeconds(StartAfterLaunch);
         Task.Run(() => ProfileOptimization.StartProfile(null));
     }
+
+    /// <summary>
+    /// The start's first collection of young objects stops every thread that runs managed code for 15 to 20 ms, since
+    /// by then the warm-up has left some megabytes of them to trace. Left to itself it fell in one of the start's
+    /// frames. Made here, on the pool thread that ended the warm-up, it falls while the main thread is mostly in the
+    /// window's and the driver's code, which a collection does not stop, and the next one comes after the catalogue
+    /// has shown.
+    /// </summary>
+    private static void CollectYoungObjects() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     /// <summary>
     /// The log's first line would otherwise open the error stream, and a script's first print the output.
