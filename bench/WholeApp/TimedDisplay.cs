@@ -19,6 +19,8 @@ internal sealed class TimedDisplay(IDisplay window) : IDisplay
         return SecondsPerFrame ?? seconds;
     }
 
+    public bool IsOnTime => window.IsOnTime;
+
     public void EndFrame()
     {
         window.EndFrame();

@@ -14,11 +14,19 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 
     private TimeSpan Now => clock.GetElapsedTime(_origin);
 
+    /// <summary>
+    /// Whether the last frame had to wait for its turn, because the one before left time over. A frame that follows a
+    /// slow one starts at once, to catch up, and has no time to spare.
+    /// </summary>
+    public bool IsOnTime { get; private set; }
+
     /// <summary>Answers the seconds since the frame before.</summary>
     public float WaitForFrame(int framesPerSecond)
     {
         var period = TimeSpan.FromSeconds(1.0 / (framesPerSecond > 0 ? framesPerSecond : DefaultRate));
-        if (_due - Now is { Ticks: > 0 } early)
+        var early = _due - Now;
+        IsOnTime = early > TimeSpan.Zero;
+        if (IsOnTime)
             sleep(early);
         var now = Now;
         _due = (now - _due > period ? now : _due) + period;

@@ -9,6 +9,9 @@ internal sealed class HeadlessDisplay : IDisplay
 
     public float BeginFrame() => 1 / 60f;
 
+    // No frame waits for its turn, so none is ever late.
+    public bool IsOnTime => true;
+
     // Nothing else would keep the device's queue of undrawn frames from growing.
     public void EndFrame() => Gpu.Gl.Finish();
 

@@ -8,5 +8,8 @@ internal interface IDisplay : IDisposable
     /// </summary>
     float BeginFrame();
 
+    /// <summary>Whether the frame that has begun came when it was due, rather than late after a slow one.</summary>
+    bool IsOnTime { get; }
+
     void EndFrame();
 }

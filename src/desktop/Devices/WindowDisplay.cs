@@ -46,6 +46,8 @@ internal sealed unsafe class WindowDisplay : IDisplay
         return seconds;
     }
 
+    public bool IsOnTime => _pacer.IsOnTime;
+
     public void EndFrame()
     {
         // Swapping a minimised window can block until it is restored, and the app keeps running meanwhile.

@@ -77,7 +77,8 @@ internal static class Player
     {
         for (var frame = 0L; App.ExitCode == null && frame != limit; frame++)
         {
-            MainLoop.Step(display.BeginFrame());
+            var seconds = display.BeginFrame();
+            MainLoop.Step(seconds, display.IsOnTime);
             display.EndFrame();
         }
     }

@@ -9,6 +9,10 @@ public static class MainLoop
     private static readonly List<Action>[] Services = [.. Enum.GetValues<LoopPhase>().Select(_ => new List<Action>())];
     private static readonly ConcurrentQueue<Action> Posted = new();
     private static readonly Queue<EngineObject> Doomed = new();
+    private static readonly Queue<Action> Idle = new();
+
+    // A frame that has worked this long has no room left for idle work: at 60 a second, about half of it.
+    private static readonly TimeSpan Busy = TimeSpan.FromMilliseconds(8);
     private static long s_frameBegan;
 
     /// <summary>The real time that the present frame has taken so far.</summary>
@@ -24,8 +28,15 @@ public static class MainLoop
 
     internal static void DestroyAtFrameEnd(EngineObject target) => Doomed.Enqueue(target);
 
+    /// <summary>
+    /// Runs <paramref name="work"/> at the end of a later frame that came when it was due and has had little to do, one
+    /// piece a frame: for work that no frame needs yet, and that would otherwise lengthen a busy one.
+    /// </summary>
+    internal static void WhenIdle(Action work) => Idle.Enqueue(work);
+
     /// <summary>Runs one frame that stands for <paramref name="seconds"/> of real time.</summary>
-    internal static void Step(float seconds)
+    /// <param name="isOnTime">False for a frame that began late, after a slow one, and so has no time to spare.</param>
+    internal static void Step(float seconds, bool isOnTime = true)
     {
         s_frameBegan = Stopwatch.GetTimestamp();
         Clock.BeginFrame(seconds);
@@ -56,6 +67,9 @@ public static class MainLoop
         Routine.ResumeAt(WaitKind.EndOfFrame);
         DestroyDoomed();
         Run(LoopPhase.FrameEnd);
+
+        if (isOnTime && FrameTime < Busy && Idle.TryDequeue(out var work))
+            Guarded.Run(work);
     }
 
     private static void RunPosted()

@@ -17,4 +17,26 @@ public class FramePacerTests
         Assert.Equal(1, pacer.WaitForFrame(50), 3);
         Assert.Equal(0.022, pacer.WaitForFrame(50), 3);
     }
+
+    [Fact]
+    public void Only_a_frame_that_waited_for_its_turn_is_on_time()
+    {
+        var clock = new SteppedClock();
+        var pacer = new FramePacer(clock, clock.Advance);
+        List<bool> onTime = [];
+        void Frame(int milliseconds)
+        {
+            pacer.WaitForFrame(50);
+            onTime.Add(pacer.IsOnTime);
+            clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
+        }
+
+        // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up) and a stall of 100.
+        foreach (var work in (int[])[5, 5, 30, 5, 100, 5])
+            Frame(work);
+        Frame(0);
+
+        // The first has nothing to wait for; those after the slow one and the stall begin late.
+        Assert.Equal([false, true, true, false, true, false, true], onTime);
+    }
 }

@@ -47,8 +47,15 @@ internal static class Rendering
         var screen = Surface.OfWindow(1, 1);
         foreach (var material in (Material[])[Material.Sprites, GlyphAtlas.Material])
             DrawNothing(screen, material);
+        MainLoop.WhenIdle(PrepareCopies);
+    }
 
-        // Copies go to render textures, whose pixels the device lays out otherwise than the window's.
+    /// <summary>
+    /// Copies go to render textures, whose pixels the device lays out otherwise than the window's. The games copy, the
+    /// app's start does not, so this waits for a frame with time to spare.
+    /// </summary>
+    private static void PrepareCopies()
+    {
         var target = new RenderTexture(1, 1);
         DrawNothing(target.OpenSurface(), Immediate.CopyMaterial);
         target.ReleaseMemory();
