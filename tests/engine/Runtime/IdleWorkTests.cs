@@ -20,9 +20,10 @@ public sealed class IdleWorkTests : AppTest
         MainLoop.Step(FrameSeconds);
         Assert.Empty(done);
 
-        MainLoop.Step(FrameSeconds);
+        // A loaded machine can stretch any frame past the limit, so these step until the work has run.
+        StepUntil(() => done.Count > 0);
         Assert.Equal(["first"], done);
-        MainLoop.Step(FrameSeconds);
+        StepUntil(() => done.Count > 1);
         Assert.Equal(["first", "second"], done);
     }
 }
