@@ -30,7 +30,8 @@ public static class MainLoop
 
     /// <summary>
     /// Runs <paramref name="work"/> at the end of a later frame that came when it was due and has had little to do, one
-    /// piece a frame: for work that no frame needs yet, and that would otherwise lengthen a busy one.
+    /// piece a frame: for work that no frame needs yet, and that would otherwise lengthen a busy one. Only the main
+    /// thread may call it, and what is still waiting when the app ends never runs.
     /// </summary>
     internal static void WhenIdle(Action work) => Idle.Enqueue(work);
 
