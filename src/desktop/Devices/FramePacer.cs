@@ -15,8 +15,8 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     private TimeSpan Now => clock.GetElapsedTime(_origin);
 
     /// <summary>
-    /// Whether the last frame had to wait for its turn, because the one before left time over. A frame that follows a
-    /// slow one starts at once, to catch up, and has no time to spare.
+    /// Whether the frame just begun came when it was due, or less than a quarter of a frame after. One that follows a
+    /// slow frame starts late, at once, to catch up; a display that waits for its refresh may keep frames a little late.
     /// </summary>
     public bool IsOnTime { get; private set; }
 
@@ -25,8 +25,8 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     {
         var period = TimeSpan.FromSeconds(1.0 / (framesPerSecond > 0 ? framesPerSecond : DefaultRate));
         var early = _due - Now;
-        IsOnTime = early > TimeSpan.Zero;
-        if (IsOnTime)
+        IsOnTime = early > -period / 4;
+        if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
         _due = (now - _due > period ? now : _due) + period;

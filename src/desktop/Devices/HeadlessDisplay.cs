@@ -9,7 +9,7 @@ internal sealed class HeadlessDisplay : IDisplay
 
     public float BeginFrame() => 1 / 60f;
 
-    // No frame waits for its turn, so none is ever late.
+    // Frames are due as soon as the one before has ended.
     public bool IsOnTime => true;
 
     // Nothing else would keep the device's queue of undrawn frames from growing.

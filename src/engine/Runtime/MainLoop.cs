@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 
 namespace GameBox.Engine;
 
@@ -16,7 +15,7 @@ public static class MainLoop
     private static long s_frameBegan;
 
     /// <summary>The real time that the present frame has taken so far.</summary>
-    internal static TimeSpan FrameTime => Stopwatch.GetElapsedTime(s_frameBegan);
+    internal static TimeSpan FrameTime => Clock.Source.GetElapsedTime(s_frameBegan);
 
     /// <summary>
     /// Runs <paramref name="work"/> on the main thread at the start of the next frame. Any thread may call it.
@@ -36,10 +35,10 @@ public static class MainLoop
     internal static void WhenIdle(Action work) => Idle.Enqueue(work);
 
     /// <summary>Runs one frame that stands for <paramref name="seconds"/> of real time.</summary>
-    /// <param name="isOnTime">False for a frame that began late, after a slow one, and so has no time to spare.</param>
+    /// <param name="isOnTime">False for a frame that began late, after a slow one, and so has less time than others.</param>
     internal static void Step(float seconds, bool isOnTime = true)
     {
-        s_frameBegan = Stopwatch.GetTimestamp();
+        s_frameBegan = Clock.Source.GetTimestamp();
         Clock.BeginFrame(seconds);
         RunPosted();
         Run(LoopPhase.Input);

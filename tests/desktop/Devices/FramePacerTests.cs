@@ -31,12 +31,12 @@ public class FramePacerTests
             clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
         }
 
-        // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up) and a stall of 100.
-        foreach (var work in (int[])[5, 5, 30, 5, 100, 5])
+        // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than
+        // a quarter of a frame) and a stall of 100.
+        foreach (var work in (int[])[5, 5, 30, 5, 22, 5, 100, 5])
             Frame(work);
         Frame(0);
 
-        // The first has nothing to wait for; those after the slow one and the stall begin late.
-        Assert.Equal([false, true, true, false, true, false, true], onTime);
+        Assert.Equal([true, true, true, false, true, true, true, false, true], onTime);
     }
 }

@@ -16,14 +16,13 @@ public sealed class IdleWorkTests : AppTest
         Assert.Empty(done);
 
         // Longer than half of a frame at 60 a second.
-        MainLoop.Post(() => Thread.Sleep(12));
+        MainLoop.Post(() => DeviceClock.Advance(TimeSpan.FromMilliseconds(12)));
         MainLoop.Step(FrameSeconds);
         Assert.Empty(done);
 
-        // A loaded machine can stretch any frame past the limit, so these step until the work has run.
-        StepUntil(() => done.Count > 0);
+        MainLoop.Step(FrameSeconds);
         Assert.Equal(["first"], done);
-        StepUntil(() => done.Count > 1);
+        MainLoop.Step(FrameSeconds);
         Assert.Equal(["first", "second"], done);
     }
 }
