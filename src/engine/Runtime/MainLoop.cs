@@ -14,6 +14,9 @@ public static class MainLoop
     private static readonly TimeSpan Busy = TimeSpan.FromMilliseconds(8);
     private static long s_frameBegan;
 
+    /// <summary>Whether the present frame came when it was due, rather than late after a slow one.</summary>
+    internal static bool IsOnTime { get; private set; } = true;
+
     /// <summary>The real time that the present frame has taken so far.</summary>
     internal static TimeSpan FrameTime => Clock.Source.GetElapsedTime(s_frameBegan);
 
@@ -38,6 +41,7 @@ public static class MainLoop
     /// <param name="isOnTime">False for a frame that began late, after a slow one, and so has less time than others.</param>
     internal static void Step(float seconds, bool isOnTime = true)
     {
+        IsOnTime = isOnTime;
         s_frameBegan = Clock.Source.GetTimestamp();
         Clock.BeginFrame(seconds);
         RunPosted();
@@ -68,7 +72,7 @@ public static class MainLoop
         DestroyDoomed();
         Run(LoopPhase.FrameEnd);
 
-        if (isOnTime && FrameTime < Busy && Idle.TryDequeue(out var work))
+        if (IsOnTime && FrameTime < Busy && Idle.TryDequeue(out var work))
             Guarded.Run(work);
     }
 

@@ -167,4 +167,23 @@ public class TextureTests : AppTest
         Assert.Same(archive.LoadAsset("Assets/a.png"), sprite.Texture);
         Assert.Equal(("a", TextureWrap.Repeat), (sprite.Name, sprite.Texture.Wrap));
     }
+
+    [Fact]
+    public void A_small_packed_picture_goes_to_the_device_in_a_frame_that_came_on_time_with_room_left()
+    {
+        _ = Gpu.Gl;
+        var png = SolidTexture(Color.Red, 200, 100).EncodePng();
+        var texture = (Texture2D)new Archive("art", [new("Assets/a.png", png)]).LoadAsset("Assets/a.png")!;
+        _ = texture.Pending!.Result;
+
+        // Late, then busy for longer than its room.
+        MainLoop.Step(FrameSeconds, isOnTime: false);
+        MainLoop.Post(() => DeviceClock.Advance(TimeSpan.FromMilliseconds(12)));
+        MainLoop.Step(FrameSeconds);
+        Assert.NotNull(texture.Pending);
+
+        MainLoop.Step(FrameSeconds);
+        Assert.Null(texture.Pending);
+        AssertColor(Color.Red, texture.GetPixel(199, 99));
+    }
 }

@@ -1,8 +1,8 @@
 namespace GameBox.Engine;
 
 /// <summary>
-/// Hands large pictures to the device as they are decoded, one in each frame, so that a scene's first frame does not
-/// have to upload them all.
+/// Hands pictures to the device as they are decoded, so that a scene's first frame does not have to upload them all: a
+/// large one in each frame, and small ones, as many as there is room for, in frames that came on time.
 /// </summary>
 internal static class EarlyUploads
 {
@@ -12,16 +12,18 @@ internal static class EarlyUploads
     private static readonly TimeSpan Busy = TimeSpan.FromMilliseconds(10);
 
     private static readonly List<WeakReference<Texture2D>> Waiting = [];
+    private static readonly List<WeakReference<Texture2D>> Small = [];
     private static bool s_skipped;
 
     public static void Offer(Texture2D texture)
     {
-        if (Gpu.IsOpen && texture.Width * texture.Height >= FewestPixels)
-            Waiting.Add(new WeakReference<Texture2D>(texture));
+        if (Gpu.IsOpen)
+            (texture.Width * texture.Height >= FewestPixels ? Waiting : Small).Add(new(texture));
     }
 
     public static void RunNext()
     {
+        RunSmall();
         // But never two frames running, so that the pictures still go ahead of the scene that shows them.
         if (Waiting.Count > 0 && !s_skipped && MainLoop.FrameTime > Busy)
         {
@@ -39,6 +41,26 @@ internal static class EarlyUploads
             {
                 texture.Bind();
                 return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One costs little, but a scene's worth adds up in its first frame. A picture costs the same memory once the
+    /// device has it, however early it was sent; only one that is never drawn costs more.
+    /// </summary>
+    private static void RunSmall()
+    {
+        for (var i = Small.Count - 1; i >= 0 && MainLoop.IsOnTime && MainLoop.FrameTime < Busy; i--)
+        {
+            if (!Small[i].TryGetTarget(out var texture) || texture.Pending == null)
+            {
+                Small.RemoveAt(i);
+            }
+            else if (texture.Pending.IsReady)
+            {
+                texture.Bind();
+                Small.RemoveAt(i);
             }
         }
     }
