@@ -182,8 +182,26 @@ public class TextureTests : AppTest
         MainLoop.Step(FrameSeconds);
         Assert.NotNull(texture.Pending);
 
+        var objects = Gpu.LiveObjects;
         MainLoop.Step(FrameSeconds);
         Assert.Null(texture.Pending);
+        Assert.Equal((objects + 1, false), (Gpu.LiveObjects, texture.IsStale));
         AssertColor(Color.Red, texture.GetPixel(199, 99));
+    }
+
+    [Fact]
+    public void Small_pictures_that_are_gone_are_forgotten_even_when_no_frame_has_room()
+    {
+        _ = Gpu.Gl;
+        var png = SolidTexture(Color.Red, 2, 2).EncodePng();
+        var archive = new Archive("art", [.. Enumerable.Range(0, 300).Select(i => new ArchiveEntry($"{i}.png", png))]);
+
+        for (var i = 0; i < 300; i++)
+        {
+            archive.LoadAsset($"{i}.png")!.DestroyNow();
+            MainLoop.Step(FrameSeconds, isOnTime: false);
+        }
+
+        Assert.InRange(EarlyUploads.SmallCount, 1, 64);
     }
 }

@@ -13,12 +13,28 @@ internal static class EarlyUploads
 
     private static readonly List<WeakReference<Texture2D>> Waiting = [];
     private static readonly List<WeakReference<Texture2D>> Small = [];
+    private static int s_smallPruneAt = 64;
     private static bool s_skipped;
+
+    /// <summary>The small pictures still remembered, for tests.</summary>
+    internal static int SmallCount => Small.Count;
 
     public static void Offer(Texture2D texture)
     {
-        if (Gpu.IsOpen)
-            (texture.Width * texture.Height >= FewestPixels ? Waiting : Small).Add(new(texture));
+        if (!Gpu.IsOpen)
+            return;
+        if (texture.Width * texture.Height >= FewestPixels)
+        {
+            Waiting.Add(new(texture));
+            return;
+        }
+        // Frames that are all late or busy never walk the list, so it also forgets the gone here, at each doubling.
+        if (Small.Count >= s_smallPruneAt)
+        {
+            Small.RemoveAll(IsGone);
+            s_smallPruneAt = Math.Max(64, 2 * Small.Count);
+        }
+        Small.Add(new(texture));
     }
 
     public static void RunNext()
@@ -64,4 +80,8 @@ internal static class EarlyUploads
             }
         }
     }
+
+    /// <summary>Collected, destroyed, or already on the device.</summary>
+    private static bool IsGone(WeakReference<Texture2D> offered) =>
+        !offered.TryGetTarget(out var texture) || texture.Pending == null;
 }
