@@ -1,12 +1,17 @@
 namespace GameBox.Desktop;
 
 /// <summary>
-/// Sleeps between frames so that they come at a steady rate. A sleep that runs over is made up for in the next frame;
-/// a stall is not, so no burst of frames follows it.
+/// Sleeps between frames so that they come at a steady rate. A frame that comes late, after a slow one or a sleep
+/// that ran over, is made up for: the frames after it start at once until they are due again, so that neither the
+/// rate nor what waits a number of frames loses a frame to it. A stall of more than a tenth of a second is not made up
+/// for, so no long burst of frames follows it.
 /// </summary>
 internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 {
     private const int DefaultRate = 60;
+
+    // A frame later than this starts the rate afresh: it followed a stall, and a burst of frames would follow it.
+    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromSeconds(0.1);
 
     private readonly long _origin = clock.GetTimestamp();
     private TimeSpan? _lastFrame;
@@ -16,7 +21,8 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 
     /// <summary>
     /// Whether the frame just begun came when it was due, or less than a quarter of a frame after. One that follows a
-    /// slow frame starts late, at once, to catch up; a display that waits for its refresh may keep frames a little late.
+    /// slow frame starts late, at once, to catch up; a display that waits for its refresh may keep frames a little
+    /// late.
     /// </summary>
     public bool IsOnTime { get; private set; }
 
@@ -29,7 +35,7 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
         if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
-        _due = (now - _due > period ? now : _due) + period;
+        _due = (_lastFrame == null || now - _due > LongestCatchUp ? now : _due) + period;
         var elapsed = now - _lastFrame ?? period;
         _lastFrame = now;
         return (float)elapsed.TotalSeconds;

@@ -19,6 +19,24 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void Frames_after_a_slow_one_start_at_once_until_they_are_due_again_but_a_stall_starts_the_rate_afresh()
+    {
+        var clock = new SteppedClock();
+        var pacer = new FramePacer(clock, clock.Advance);
+        List<double> began = [];
+
+        // At 50 a second: a frame of 50 ms, which leaves the next one 30 ms late, and a stall of 200.
+        foreach (var work in (int[])[5, 50, 5, 5, 5, 5, 200, 5, 5])
+        {
+            pacer.WaitForFrame(50);
+            began.Add(clock.GetElapsedTime(0).TotalMilliseconds);
+            clock.Advance(TimeSpan.FromMilliseconds(work));
+        }
+
+        Assert.Equal([0, 20, 70, 75, 80, 100, 120, 320, 340], began);
+    }
+
+    [Fact]
     public void Only_a_frame_that_waited_for_its_turn_is_on_time()
     {
         var clock = new SteppedClock();
@@ -32,8 +50,8 @@ public class FramePacerTests
         }
 
         // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than
-        // a quarter of a frame) and a stall of 100.
-        foreach (var work in (int[])[5, 5, 30, 5, 22, 5, 100, 5])
+        // a quarter of a frame) and a stall of 200.
+        foreach (var work in (int[])[5, 5, 30, 5, 22, 5, 200, 5])
             Frame(work);
         Frame(0);
 
