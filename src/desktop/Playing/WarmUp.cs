@@ -38,6 +38,7 @@ internal static class WarmUp
             Task.Run(WritableMember.PrepareUsed),
             Task.Run(PictureCodec.Prepare),
             Task.Run(ObjectReader.Rehearse),
+            Task.Run(DrawList.Rehearse),
             Task.Run(() => SettingReader.DataSheet),
             Task.Run(PreferenceStore.Prepare),
             Task.Run(FontFace.ListInstalled),

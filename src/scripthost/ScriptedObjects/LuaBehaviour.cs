@@ -23,9 +23,17 @@ public class LuaBehaviour : LuaBehaviourBase
         AddIfHeard<LuaCollisionStayBehaviour2D>(LuaCollisionStayBehaviour2D.Functions);
     }
 
+    // A plain loop, since the program comes with the loop's code for these keys, while a query's would be made as the
+    // program runs, in the frame that opens a game.
     private void AddIfHeard<T>(Dictionary<ContactPhase, string> functions) where T : LuaBehaviourMessageBase
     {
-        if (functions.Values.Any(name => returnScriptEnv?[name] != null))
-            Node.AddComponent<T>().Setup(this);
+        foreach (var name in functions.Values)
+        {
+            if (returnScriptEnv?[name] != null)
+            {
+                Node.AddComponent<T>().Setup(this);
+                return;
+            }
+        }
     }
 }

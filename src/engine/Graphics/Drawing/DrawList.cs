@@ -30,6 +30,18 @@ internal sealed class DrawList
             Sort(count);
     }
 
+    /// <summary>
+    /// Sorts a few orders, so that the runtime has made its sorting code for them, which it makes as the program runs,
+    /// before a scene first draws more than three things out of order, often in the frame that opens a game. Any
+    /// thread may call it: it works on nothing but what it makes.
+    /// </summary>
+    public static void Rehearse()
+    {
+        Span<DrawOrder> orders = [new(0, 4, 0, 0, 0), new(0, 3, 0, 0, 1), new(0, 2, 0, 0, 2), new(0, 1, 0, 0, 3)];
+        Span<int> sequence = [0, 1, 2, 3];
+        orders.Sort(sequence);
+    }
+
     /// <summary>Lets go of the drawables, but remembers their order.</summary>
     public void Drop() => Array.Clear(_found, 0, Count);
 
