@@ -3,14 +3,15 @@ namespace GameBox.Desktop;
 /// <summary>
 /// Sleeps between frames so that they come at a steady rate. A frame that comes late, after a slow one or a sleep
 /// that ran over, is made up for: the frames after it start at once until they are due again, so that neither the
-/// rate nor what waits a number of frames loses a frame to it. A stall of more than a tenth of a second is not made up
-/// for, so no long burst of frames follows it.
+/// rate nor what waits a number of frames loses a frame to it. A frame more than a tenth of a second late, and more
+/// than a whole frame, is not made up for: it starts the rate afresh, so no long burst of frames follows a stall.
 /// </summary>
 internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 {
     private const int DefaultRate = 60;
 
-    // A frame later than this starts the rate afresh: it followed a stall, and a burst of frames would follow it.
+    // A frame later than this starts the rate afresh: it followed a stall, and a burst of frames would follow it. Below
+    // 10 frames a second a frame lasts longer, and lateness of up to one is made up in the next frame alone.
     private static readonly TimeSpan LongestCatchUp = TimeSpan.FromSeconds(0.1);
 
     private readonly long _origin = clock.GetTimestamp();
@@ -35,7 +36,8 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
         if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
-        _due = (_lastFrame == null || now - _due > LongestCatchUp ? now : _due) + period;
+        var followsStall = now - _due > (period > LongestCatchUp ? period : LongestCatchUp);
+        _due = (_lastFrame == null || followsStall ? now : _due) + period;
         var elapsed = now - _lastFrame ?? period;
         _lastFrame = now;
         return (float)elapsed.TotalSeconds;
