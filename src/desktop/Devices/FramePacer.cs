@@ -21,9 +21,9 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     private TimeSpan Now => clock.GetElapsedTime(_origin);
 
     /// <summary>
-    /// Whether the frame just begun came when it was due, or less than a quarter of a frame after. One that follows a
-    /// slow frame starts late, at once, to catch up; a display that waits for its refresh may keep frames a little
-    /// late.
+    /// Whether the frame just begun came when it was due, or less than a quarter of a frame after; the first frame,
+    /// which waits for the app's start, always counts as due. One that follows a slow frame starts late, at once, to
+    /// catch up; a display that waits for its refresh may keep frames a little late.
     /// </summary>
     public bool IsOnTime { get; private set; }
 
@@ -31,13 +31,14 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     public float WaitForFrame(int framesPerSecond)
     {
         var period = TimeSpan.FromSeconds(1.0 / (framesPerSecond > 0 ? framesPerSecond : DefaultRate));
+        var isFirst = _lastFrame == null;
         var early = _due - Now;
-        IsOnTime = early > -period / 4;
+        IsOnTime = isFirst || early > -period / 4;
         if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
         var followsStall = now - _due > (period > LongestCatchUp ? period : LongestCatchUp);
-        _due = (_lastFrame == null || followsStall ? now : _due) + period;
+        _due = (isFirst || followsStall ? now : _due) + period;
         var elapsed = now - _lastFrame ?? period;
         _lastFrame = now;
         return (float)elapsed.TotalSeconds;

@@ -60,7 +60,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void Only_a_frame_that_waited_for_its_turn_is_on_time()
+    public void Only_the_first_frame_and_those_that_waited_for_their_turn_are_on_time()
     {
         var clock = new SteppedClock();
         var pacer = new FramePacer(clock, clock.Advance);
@@ -72,8 +72,10 @@ public class FramePacerTests
             clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
         }
 
-        // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than
-        // a quarter of a frame) and a stall of 200.
+        // The first frame comes long after the pacer was made, as the app's start lies between. Then frames of 5 ms,
+        // one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than a quarter of a
+        // frame) and a stall of 200.
+        clock.Advance(TimeSpan.FromSeconds(1));
         foreach (var work in (int[])[5, 5, 30, 5, 22, 5, 200, 5])
             Frame(work);
         Frame(0);
