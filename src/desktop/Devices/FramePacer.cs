@@ -3,14 +3,15 @@ namespace GameBox.Desktop;
 /// <summary>
 /// Sleeps between frames so that they come at a steady rate. A frame that comes late, after a slow one or a sleep
 /// that ran over, is made up for: the frames after it start at once until they are due again, so that neither the
-/// rate nor what waits a number of frames loses a frame to it. A stall of more than a tenth of a second is not made up
-/// for, so no long burst of frames follows it.
+/// rate nor what waits a number of frames loses a frame to it. A frame more than a tenth of a second late, and more
+/// than a whole frame, is not made up for: it starts the rate afresh, so no long burst of frames follows a stall.
 /// </summary>
 internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 {
     private const int DefaultRate = 60;
 
-    // A frame later than this starts the rate afresh: it followed a stall, and a burst of frames would follow it.
+    // A frame later than this starts the rate afresh: it followed a stall, and a burst of frames would follow it. Below
+    // 10 frames a second a frame lasts longer, and lateness of up to one is made up in the next frame alone.
     private static readonly TimeSpan LongestCatchUp = TimeSpan.FromSeconds(0.1);
 
     private readonly long _origin = clock.GetTimestamp();
@@ -20,9 +21,9 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     private TimeSpan Now => clock.GetElapsedTime(_origin);
 
     /// <summary>
-    /// Whether the frame just begun came when it was due, or less than a quarter of a frame after. One that follows a
-    /// slow frame starts late, at once, to catch up; a display that waits for its refresh may keep frames a little
-    /// late.
+    /// Whether the frame just begun came when it was due, or less than a quarter of a frame after; the first frame,
+    /// which waits for the app's start, always counts as due. One that follows a slow frame starts late, at once, to
+    /// catch up; a display that waits for its refresh may keep frames a little late.
     /// </summary>
     public bool IsOnTime { get; private set; }
 
@@ -30,12 +31,14 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     public float WaitForFrame(int framesPerSecond)
     {
         var period = TimeSpan.FromSeconds(1.0 / (framesPerSecond > 0 ? framesPerSecond : DefaultRate));
+        var isFirst = _lastFrame == null;
         var early = _due - Now;
-        IsOnTime = early > -period / 4;
+        IsOnTime = isFirst || early > -period / 4;
         if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
-        _due = (_lastFrame == null || now - _due > LongestCatchUp ? now : _due) + period;
+        var followsStall = now - _due > (period > LongestCatchUp ? period : LongestCatchUp);
+        _due = (isFirst || followsStall ? now : _due) + period;
         var elapsed = now - _lastFrame ?? period;
         _lastFrame = now;
         return (float)elapsed.TotalSeconds;

@@ -36,8 +36,31 @@ public class FramePacerTests
         Assert.Equal([0, 20, 70, 75, 80, 100, 120, 320, 340], began);
     }
 
+    [Theory]
+    [InlineData(50, 90, true)]
+    [InlineData(50, 110, false)]
+    // At 5 a second a frame lasts longer than a tenth of a second.
+    [InlineData(5, 150, true)]
+    [InlineData(5, 250, false)]
+    public void A_late_frame_is_made_up_for_unless_it_is_over_a_tenth_of_a_second_and_over_a_frame_late(
+        int rate, int lateBy, bool isMadeUp)
+    {
+        var clock = new SteppedClock();
+        var pacer = new FramePacer(clock, clock.Advance);
+        var period = 1000.0 / rate;
+        pacer.WaitForFrame(rate);
+        clock.Advance(TimeSpan.FromMilliseconds(period + lateBy));
+
+        // Frames that take no time, up to one that has to wait for its turn whether or not the late one was made up.
+        var frames = 2 + (int)Math.Ceiling(lateBy / period);
+        for (var i = 0; i < frames; i++)
+            pacer.WaitForFrame(rate);
+
+        Assert.Equal(frames * period + (isMadeUp ? 0 : lateBy), clock.GetElapsedTime(0).TotalMilliseconds, 3);
+    }
+
     [Fact]
-    public void Only_a_frame_that_waited_for_its_turn_is_on_time()
+    public void Only_the_first_frame_and_those_that_waited_for_their_turn_are_on_time()
     {
         var clock = new SteppedClock();
         var pacer = new FramePacer(clock, clock.Advance);
@@ -49,8 +72,10 @@ public class FramePacerTests
             clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
         }
 
-        // Frames of 5 ms, one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than
-        // a quarter of a frame) and a stall of 200.
+        // The first frame comes long after the pacer was made, as the app's start lies between. Then frames of 5 ms,
+        // one of 30 (late by less than a frame, which the next makes up), one of 22 (late by less than a quarter of a
+        // frame) and a stall of 200.
+        clock.Advance(TimeSpan.FromSeconds(1));
         foreach (var work in (int[])[5, 5, 30, 5, 22, 5, 200, 5])
             Frame(work);
         Frame(0);
