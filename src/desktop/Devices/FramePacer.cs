@@ -4,7 +4,9 @@ namespace GameBox.Desktop;
 /// Sleeps between frames so that they come at a steady rate. A frame that comes late, after a slow one or a sleep
 /// that ran over, is made up for: the frames after it start at once until they are due again, so that neither the
 /// rate nor what waits a number of frames loses a frame to it. A frame more than a tenth of a second late, and more
-/// than a whole frame, is not made up for: it starts the rate afresh, so no long burst of frames follows a stall.
+/// than a whole frame, is not made up for: it starts the rate afresh, so no long burst of frames follows a stall. So
+/// does one that is still late after a quarter of a second of making up, as with a display that waits for its refresh,
+/// which holds the frames to its own rate however soon they start.
 /// </summary>
 internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 {
@@ -14,9 +16,15 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     // 10 frames a second a frame lasts longer, and lateness of up to one is made up in the next frame alone.
     private static readonly TimeSpan LongestCatchUp = TimeSpan.FromSeconds(0.1);
 
+    // Frames that have not been on time for longer than this start the rate afresh too: making up has not worked.
+    private static readonly TimeSpan LongestLateRun = TimeSpan.FromSeconds(0.25);
+
     private readonly long _origin = clock.GetTimestamp();
     private TimeSpan? _lastFrame;
     private TimeSpan _due;
+
+    // When the first of the frames that have not been on time since the last one that was began.
+    private TimeSpan? _lateSince;
 
     private TimeSpan Now => clock.GetElapsedTime(_origin);
 
@@ -37,8 +45,12 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
         if (early > TimeSpan.Zero)
             sleep(early);
         var now = Now;
-        var followsStall = now - _due > (period > LongestCatchUp ? period : LongestCatchUp);
-        _due = (isFirst || followsStall ? now : _due) + period;
+        _lateSince = IsOnTime ? null : _lateSince ?? now;
+        var longest = period > LongestCatchUp ? period : LongestCatchUp;
+        var startsAfresh = isFirst || now - _due > longest || now - _lateSince > LongestLateRun;
+        if (startsAfresh)
+            _lateSince = null;
+        _due = (startsAfresh ? now : _due) + period;
         var elapsed = now - _lastFrame ?? period;
         _lastFrame = now;
         return (float)elapsed.TotalSeconds;

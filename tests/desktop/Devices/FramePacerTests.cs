@@ -60,6 +60,29 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void A_display_that_holds_frames_to_its_refresh_ends_the_making_up_after_a_quarter_of_a_second()
+    {
+        var clock = new SteppedClock();
+        var pacer = new FramePacer(clock, clock.Advance);
+        var refresh = TimeSpan.FromMilliseconds(20).Ticks;
+        List<bool> onTime = [];
+
+        // At 50 a second, on a display that shows a picture every 20 ms and lets each frame end only then: after one
+        // slow frame, every frame starts a frame late, however little it does.
+        foreach (var work in (int[])[5, 30, .. Enumerable.Repeat(5, 16)])
+        {
+            pacer.WaitForFrame(50);
+            onTime.Add(pacer.IsOnTime);
+            clock.Advance(TimeSpan.FromMilliseconds(work));
+            clock.Advance(TimeSpan.FromTicks(refresh - clock.GetTimestamp() % refresh));
+        }
+
+        // Late from 60 ms on; the frame at 320 is the first late for over a quarter of a second, and the next is due.
+        bool[] expected = [true, true, .. Enumerable.Repeat(false, 14), true, true];
+        Assert.Equal(expected, onTime);
+    }
+
+    [Fact]
     public void Only_the_first_frame_and_those_that_waited_for_their_turn_are_on_time()
     {
         var clock = new SteppedClock();
