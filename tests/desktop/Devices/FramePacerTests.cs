@@ -77,9 +77,27 @@ public class FramePacerTests
             clock.Advance(TimeSpan.FromTicks(refresh - clock.GetTimestamp() % refresh));
         }
 
-        // Late from 60 ms on; the frame at 320 is the first late for over a quarter of a second, and the next is due.
+        // Late from the frame at 60 ms; the one at 320, 260 ms into the run, starts the rate afresh, and those after it
+        // are on time.
         bool[] expected = [true, true, .. Enumerable.Repeat(false, 14), true, true];
         Assert.Equal(expected, onTime);
+    }
+
+    [Fact]
+    public void At_a_low_rate_a_run_of_slow_frames_is_made_up_for_although_it_lasts_over_a_quarter_of_a_second()
+    {
+        var clock = new SteppedClock();
+        var pacer = new FramePacer(clock, clock.Advance);
+
+        // At 2 a second: a frame of 900 ms leaves the next 400 ms late, which a frame of 300 does not make up alone.
+        pacer.WaitForFrame(2);
+        clock.Advance(TimeSpan.FromMilliseconds(900));
+        pacer.WaitForFrame(2);
+        clock.Advance(TimeSpan.FromMilliseconds(300));
+        pacer.WaitForFrame(2);
+        pacer.WaitForFrame(2);
+
+        Assert.Equal(1500, clock.GetElapsedTime(0).TotalMilliseconds, 3);
     }
 
     [Fact]

@@ -31,14 +31,20 @@ internal sealed class DrawList
     }
 
     /// <summary>
-    /// Sorts a few orders, so that the runtime has made its sorting code for them, which it makes as the program runs,
-    /// before a scene first draws more than three things out of order, often in the frame that opens a game. Any
-    /// thread may call it: it works on nothing but what it makes.
+    /// Sorts a list of draw orders so that the runtime, which makes its sorting code for them only as the program runs,
+    /// has made it before a scene first sorts what it draws, often in the frame that opens a game. Seventeen, since a
+    /// list longer than 16 is split and its parts sorted by insertion: every path but the one for splits gone too deep.
+    /// Any thread may call it: it works on nothing but what it makes.
     /// </summary>
     public static void Rehearse()
     {
-        Span<DrawOrder> orders = [new(0, 4, 0, 0, 0), new(0, 3, 0, 0, 1), new(0, 2, 0, 0, 2), new(0, 1, 0, 0, 3)];
-        Span<int> sequence = [0, 1, 2, 3];
+        Span<DrawOrder> orders = stackalloc DrawOrder[17];
+        Span<int> sequence = stackalloc int[orders.Length];
+        for (var i = 0; i < orders.Length; i++)
+        {
+            orders[i] = new DrawOrder(0, orders.Length - i, 0, 0, i);
+            sequence[i] = i;
+        }
         orders.Sort(sequence);
     }
 
