@@ -29,6 +29,7 @@ internal sealed unsafe class WindowDisplay : IDisplay
         if (!SDL_GL_SetSwapInterval(-1))
             SDL_GL_SetSwapInterval(1);
         Measure();
+        _window.PrepareShadersElsewhere();
     }
 
     public float BeginFrame()

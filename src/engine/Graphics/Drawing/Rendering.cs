@@ -28,26 +28,37 @@ internal static class Rendering
 
     public static void RemoveOverlay(IOverlay overlay) => Overlays.Remove(overlay);
 
-    public static void Start()
+    /// <param name="preparesElsewhere">The caller runs what <see cref="PrepareShaders"/> answers.</param>
+    public static void Start(bool preparesElsewhere = false)
     {
         MainLoop.Join(LoopPhase.Render, DrawFrame);
-        PrepareShaders();
+        if (Gpu.HasWindow)
+            MainLoop.WhenIdle(PrepareCopies);
+        if (!preparesElsewhere)
+            PrepareShaders()();
     }
 
     /// <summary>
     /// Compiles what nearly every frame draws with while the window is new, when the program has other things to wait
     /// for, rather than in its first frame. A software device compiles more at its first draw of each kind, so the
-    /// window also gets one with each that covers no pixel.
+    /// window also gets one with each that covers no pixel. The window has the answer run on another thread, with its
+    /// context lent to it, while the main thread starts the app. The objects that it works on are made here, on the
+    /// calling thread; the main thread first uses them in drawing a frame, which takes the context back before all
+    /// else.
     /// </summary>
-    private static void PrepareShaders()
+    internal static Action PrepareShaders()
     {
-        _ = Material.Sprites.Program;
-        _ = GlyphAtlas.Material.Program;
-        if (!Gpu.HasWindow) return;
-        var screen = Surface.OfWindow(1, 1);
-        foreach (var material in (Material[])[Material.Sprites, GlyphAtlas.Material])
-            DrawNothing(screen, material);
-        MainLoop.WhenIdle(PrepareCopies);
+        Material[] materials = [Material.Sprites, GlyphAtlas.Material];
+        var (batch, white) = (Batch, Texture2D.White);
+        return () =>
+        {
+            foreach (var material in materials)
+                _ = material.Program;
+            if (!Gpu.HasWindow) return;
+            var screen = Surface.OfWindow(1, 1);
+            foreach (var material in materials)
+                DrawNothing(batch, screen, material, white);
+        };
     }
 
     /// <summary>
@@ -57,20 +68,21 @@ internal static class Rendering
     private static void PrepareCopies()
     {
         var target = new RenderTexture(1, 1);
-        DrawNothing(target.OpenSurface(), Immediate.CopyMaterial);
+        DrawNothing(Batch, target.OpenSurface(), Immediate.CopyMaterial, Texture2D.White);
         target.ReleaseMemory();
     }
 
-    private static void DrawNothing(Surface target, Material material)
+    private static void DrawNothing(Batch batch, Surface target, Material material, Texture2D texture)
     {
-        Batch.Begin(target, target.Area, Matrix4x4.Identity);
-        Batch.Use(material, Texture2D.White);
-        Batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
-        Batch.End();
+        batch.Begin(target, target.Area, Matrix4x4.Identity);
+        batch.Use(material, texture);
+        batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
+        batch.End();
     }
 
     public static void DrawFrame()
     {
+        Gpu.TakeBack();
         Preparing?.Invoke();
         var screen = SurfaceOf(null);
         screen.Bind();
@@ -85,6 +97,7 @@ internal static class Rendering
 
     public static void DrawNow(Camera camera)
     {
+        Gpu.TakeBack();
         Preparing?.Invoke();
         Draw(camera);
     }
