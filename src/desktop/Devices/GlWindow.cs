@@ -34,7 +34,7 @@ internal sealed unsafe class GlWindow : IDisposable
         // A hold that is never given up. Otherwise the last window takes the driver with it, whose clean-up hook
         // stays registered and crashes the process when a thread that has drawn ends.
         SDL_GL_LoadLibrary((byte*)null);
-        Gpu.Open(name => SDL_GL_GetProcAddress(name), hasWindow: isShown, preparesElsewhere: isShown);
+        Gpu.Open(name => SDL_GL_GetProcAddress(name), hasWindow: isShown);
     }
 
     public SDL_Window* Handle { get; }
@@ -44,38 +44,8 @@ internal sealed unsafe class GlWindow : IDisposable
     /// <summary>Only there for its context: the engine draws the screen into a texture.</summary>
     public static GlWindow Hidden() => new("", 1, 1, isShown: false);
 
-    /// <summary>
-    /// Has the shaders that nearly every frame draws with prepared on a pool thread, with the context lent to it, while
-    /// the main thread starts the app: its next use of the device takes the context back. Once, after the window's own
-    /// settings.
-    /// </summary>
-    public void PrepareShadersElsewhere()
-    {
-        var prepare = Rendering.PrepareShaders();
-        var window = Handle;
-        var context = _context;
-        SDL_GL_MakeCurrent(window, null);
-        Gpu.Lend(
-            () => Task.Run(() =>
-            {
-                // A driver that will not have it current here leaves the shaders to the first frame.
-                if (!SDL_GL_MakeCurrent(window, context))
-                    return;
-                try
-                {
-                    prepare();
-                }
-                finally
-                {
-                    SDL_GL_MakeCurrent(window, null);
-                }
-            }),
-            () => SDL_GL_MakeCurrent(window, context));
-    }
-
     public void Dispose()
     {
-        Gpu.TakeBack();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(Handle);
     }

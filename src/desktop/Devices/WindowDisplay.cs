@@ -29,7 +29,6 @@ internal sealed unsafe class WindowDisplay : IDisplay
         if (!SDL_GL_SetSwapInterval(-1))
             SDL_GL_SetSwapInterval(1);
         Measure();
-        _window.PrepareShadersElsewhere();
     }
 
     public float BeginFrame()

@@ -164,34 +164,6 @@ public class RenderingTests : AppTest
         AssertColor(Color.Black, WorldPixel(0.5f, 0));
     }
 
-    [Fact]
-    public void A_lent_context_comes_back_at_the_lenders_next_use_once_the_work_has_ended_with_its_error()
-    {
-        _ = Gpu.Gl;
-        var takenBack = 0;
-        using var used = new ManualResetEventSlim();
-        var workerGotIt = false;
-
-        // The work's own use of the device, on any thread but the lender's, must not wait for the work.
-        Gpu.Lend(
-            () => Task.Run(() =>
-            {
-                workerGotIt = Task.Run(() => Gpu.Gl).Wait(TimeSpan.FromSeconds(10));
-                used.Set();
-            }),
-            () => takenBack++);
-        Assert.True(used.Wait(TimeSpan.FromSeconds(20)));
-
-        _ = Gpu.Gl;
-        Assert.Equal((true, 1), (workerGotIt, takenBack));
-        _ = Gpu.Gl;
-        Assert.Equal(1, takenBack);
-
-        Gpu.Lend(() => Task.FromException(new InvalidOperationException("no shaders")), () => takenBack++);
-        Assert.Equal("no shaders", Assert.Throws<InvalidOperationException>(Rendering.DrawFrame).Message);
-        Assert.Equal(2, takenBack);
-    }
-
     private sealed record Overlay(long OverlayOrder, Action<Batch> Draw) : IOverlay
     {
         public void DrawOverlay(Batch batch) => Draw(batch);

@@ -4,16 +4,13 @@ using Silk.NET.OpenGL;
 namespace GameBox.Engine;
 
 /// <summary>
-/// The GL context that the program has made current on the main thread, which may lend it to another thread for a
-/// while. Without one, everything that lives in main memory still works and frames are simply not drawn.
+/// The GL context that the program has made current on the main thread. Without one, everything that lives in main
+/// memory still works and frames are simply not drawn.
 /// </summary>
 internal static class Gpu
 {
     private static readonly ConcurrentQueue<(GpuObjectKind Kind, uint Name)> Garbage = new();
     private static GL? s_gl;
-    private static volatile Task? s_lent;
-    private static Action? s_takeBack;
-    private static int s_owner;
 
     /// <summary>Called when a context is needed and there is none, so that it can call <see cref="Open"/>.</summary>
     public static Action? OpenOnDemand { get; set; }
@@ -23,16 +20,7 @@ internal static class Gpu
     /// <summary>False when the screen is a picture in memory.</summary>
     public static bool HasWindow { get; private set; }
 
-    /// <summary>On the thread that lent the context, first takes it back.</summary>
-    public static GL Gl
-    {
-        get
-        {
-            if (s_lent != null)
-                TakeBack();
-            return s_gl ?? Demand();
-        }
-    }
+    public static GL Gl => s_gl ?? Demand();
 
     /// <summary>GL objects that have been made and not yet deleted.</summary>
     public static int LiveObjects { get; private set; }
@@ -42,47 +30,14 @@ internal static class Gpu
 
     public static int MaxTextureSize { get; private set; } = 16384;
 
-    /// <param name="preparesElsewhere">
-    /// The caller has <see cref="Rendering.PrepareShaders"/> run where it likes, with the context lent to it.
-    /// </param>
-    public static void Open(Func<string, nint> findFunction, bool hasWindow, bool preparesElsewhere = false)
+    public static void Open(Func<string, nint> findFunction, bool hasWindow)
     {
         s_gl = GL.GetApi(findFunction);
         HasWindow = hasWindow;
         MaxTextureSize = s_gl.GetInteger(GetPName.MaxTextureSize);
         s_gl.FrontFace(FrontFaceDirection.CW);
         s_gl.Disable(EnableCap.Dither);
-        Rendering.Start(preparesElsewhere);
-    }
-
-    /// <summary>
-    /// Lends the context, which the calling thread has given up, to the work that <paramref name="lend"/> starts on
-    /// another thread. The calling thread's next use of the device waits for the work to end, passes on its error, and
-    /// has <paramref name="takeBack"/> make the context current again. Meanwhile only the work may use the device.
-    /// </summary>
-    public static void Lend(Func<Task> lend, Action takeBack)
-    {
-        (s_owner, s_takeBack) = (Environment.CurrentManagedThreadId, takeBack);
-        s_lent = lend();
-    }
-
-    /// <summary>
-    /// On the thread that lent the context, waits for the work that has it and makes it that thread's again. Elsewhere,
-    /// or when nothing is lent, it does nothing.
-    /// </summary>
-    public static void TakeBack()
-    {
-        if (s_lent is not { } lent || Environment.CurrentManagedThreadId != s_owner)
-            return;
-        s_lent = null;
-        try
-        {
-            lent.GetAwaiter().GetResult();
-        }
-        finally
-        {
-            s_takeBack!();
-        }
+        Rendering.Start();
     }
 
     public static GpuObject Create(GpuObjectKind kind)

@@ -28,37 +28,26 @@ internal static class Rendering
 
     public static void RemoveOverlay(IOverlay overlay) => Overlays.Remove(overlay);
 
-    /// <param name="preparesElsewhere">The caller runs what <see cref="PrepareShaders"/> answers.</param>
-    public static void Start(bool preparesElsewhere = false)
+    public static void Start()
     {
         MainLoop.Join(LoopPhase.Render, DrawFrame);
-        if (Gpu.HasWindow)
-            MainLoop.WhenIdle(PrepareCopies);
-        if (!preparesElsewhere)
-            PrepareShaders()();
+        PrepareShaders();
     }
 
     /// <summary>
     /// Compiles what nearly every frame draws with while the window is new, when the program has other things to wait
     /// for, rather than in its first frame. A software device compiles more at its first draw of each kind, so the
-    /// window also gets one with each that covers no pixel. The window has the answer run on another thread, with its
-    /// context lent to it, while the main thread starts the app. The objects that it works on are made here, on the
-    /// calling thread; the main thread first uses them in drawing a frame, which takes the context back before all
-    /// else.
+    /// window also gets one with each that covers no pixel.
     /// </summary>
-    internal static Action PrepareShaders()
+    private static void PrepareShaders()
     {
-        Material[] materials = [Material.Sprites, GlyphAtlas.Material];
-        var (batch, white) = (Batch, Texture2D.White);
-        return () =>
-        {
-            foreach (var material in materials)
-                _ = material.Program;
-            if (!Gpu.HasWindow) return;
-            var screen = Surface.OfWindow(1, 1);
-            foreach (var material in materials)
-                DrawNothing(batch, screen, material, white);
-        };
+        _ = Material.Sprites.Program;
+        _ = GlyphAtlas.Material.Program;
+        if (!Gpu.HasWindow) return;
+        var screen = Surface.OfWindow(1, 1);
+        foreach (var material in (Material[])[Material.Sprites, GlyphAtlas.Material])
+            DrawNothing(screen, material);
+        MainLoop.WhenIdle(PrepareCopies);
     }
 
     /// <summary>
@@ -68,21 +57,20 @@ internal static class Rendering
     private static void PrepareCopies()
     {
         var target = new RenderTexture(1, 1);
-        DrawNothing(Batch, target.OpenSurface(), Immediate.CopyMaterial, Texture2D.White);
+        DrawNothing(target.OpenSurface(), Immediate.CopyMaterial);
         target.ReleaseMemory();
     }
 
-    private static void DrawNothing(Batch batch, Surface target, Material material, Texture2D texture)
+    private static void DrawNothing(Surface target, Material material)
     {
-        batch.Begin(target, target.Area, Matrix4x4.Identity);
-        batch.Use(material, texture);
-        batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
-        batch.End();
+        Batch.Begin(target, target.Area, Matrix4x4.Identity);
+        Batch.Use(material, Texture2D.White);
+        Batch.Quad(Matrix4x4.Identity, new Rect(0, 0, 0, 0), new Rect(0, 0, 1, 1), default);
+        Batch.End();
     }
 
     public static void DrawFrame()
     {
-        Gpu.TakeBack();
         Preparing?.Invoke();
         var screen = SurfaceOf(null);
         screen.Bind();
@@ -97,7 +85,6 @@ internal static class Rendering
 
     public static void DrawNow(Camera camera)
     {
-        Gpu.TakeBack();
         Preparing?.Invoke();
         Draw(camera);
     }
