@@ -23,14 +23,13 @@ internal static class WarmUp
 
     /// <summary>
     /// It needs only the storage roots, and works on nothing that the app's wiring sets. The answer works on the app's
-    /// own state, so it must have ended before the app starts. The scripts' members, the longest, need only have been
-    /// prepared when the first machine is made, which waits for them, some frames later; a collection comes last.
+    /// own state, so it must have ended before the app starts. The longest go first, and a collection comes last.
     /// </summary>
     public static Task Start()
     {
         CompileAhead();
-        var members = ScriptBinding.PrepareUsedMembersAhead();
-        var others = Task.WhenAll(
+        return ThenCollect(Task.WhenAll(
+            Task.Run(ScriptBinding.PrepareUsedMembers),
             Task.Run(ReadEmptyRecord<SummaryModel>),
             Task.Run(ReadEmptyRecord<ResourcesManifestRawData>),
             Task.Run(ReadEmptyRecord<LocalGameStateInfo>),
@@ -44,21 +43,12 @@ internal static class WarmUp
             Task.Run(PreferenceStore.Prepare),
             Task.Run(FontFace.ListInstalled),
             Task.Run(PrepareServiceRecords),
-            Task.Run(OpenConsole));
-        _ = ThenCollect(Task.WhenAll(members, others));
-        return others;
+            Task.Run(OpenConsole)));
 
-        // Errors reach the main thread through the answer and through the first machine.
         static async Task ThenCollect(Task warmUp)
         {
-            try
-            {
-                await warmUp;
-            }
-            finally
-            {
-                CollectYoungObjects();
-            }
+            await warmUp;
+            CollectYoungObjects();
         }
     }
 
@@ -100,9 +90,10 @@ internal static class WarmUp
 
     /// <summary>
     /// The start's first collection of young objects stops every thread that runs managed code, for 16 to 23 ms here,
-    /// since by then the warm-up has left some megabytes of them to trace. Left to itself it fell in one of the last
-    /// frames before the catalogue. Made here, on the pool thread that ended the warm-up, it falls as the window opens
-    /// or in the app's first frames, whose pace makes up for it.
+    /// since by then the warm-up has left some megabytes of them to trace. Left to itself it fell in one of the start's
+    /// frames. Made here, on the pool thread that ended the warm-up, it falls while the main thread is mostly in the
+    /// window's and the driver's code, which a collection does not stop, and the next one comes after the catalogue
+    /// has shown.
     /// </summary>
     private static void CollectYoungObjects() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 

@@ -34,19 +34,11 @@ internal static class ScriptBinding
     private const int LargestUsedMembersFile = 1 << 20;
 
     private static LuaCatalogue? s_catalogue;
-    private static Task s_preparing = Task.CompletedTask;
 
     private static string UsedMembersPath => Path.Join(StorageRoots.Temporary, UsedMembersFile);
 
-    /// <summary>
-    /// Sets up the catalogue that all machines share, unless that has been done. It first waits for the preparation
-    /// that <see cref="PrepareUsedMembersAhead"/> started, and passes on its error.
-    /// </summary>
-    public static LuaCatalogue Install()
-    {
-        s_preparing.GetAwaiter().GetResult();
-        return InstallHere();
-    }
+    /// <summary>Sets up the catalogue that all machines share, unless that has been done.</summary>
+    public static LuaCatalogue Install() => s_catalogue ??= NewCatalogue();
 
     /// <summary>A machine without script loaders, whose <c>print</c> writes to the log.</summary>
     public static LuaMachine NewMachine() => new(Install()) { Print = line => Log.Info(line) };
@@ -73,7 +65,6 @@ internal static class ScriptBinding
     /// </summary>
     public static void SaveUsedMembers()
     {
-        s_preparing.GetAwaiter().GetResult();
         if (s_catalogue == null)
             return;
         var lines = s_catalogue.UsedMembers
@@ -102,7 +93,7 @@ internal static class ScriptBinding
     /// </summary>
     public static void PrepareUsedMembers()
     {
-        var catalogue = InstallHere();
+        var catalogue = Install();
 
         // How scripted objects' functions are called, in every run.
         foreach (var stub in catalogue.PrepareDelegate(typeof(Action<LuaTable>)))
@@ -163,15 +154,6 @@ internal static class ScriptBinding
         var code = catalogue.CodeForValueTypes();
         Task.Run(() => Array.ForEach(code, TryTranslate));
     }
-
-    /// <summary>
-    /// Runs <see cref="PrepareUsedMembers"/> on a pool thread, and has the first use of the catalogue wait for it
-    /// rather than the app's start: the first machine comes some frames after the first. Only the main thread may call
-    /// it, before any machine is made.
-    /// </summary>
-    public static Task PrepareUsedMembersAhead() => s_preparing = Task.Run(PrepareUsedMembers);
-
-    private static LuaCatalogue InstallHere() => s_catalogue ??= NewCatalogue();
 
     /// <summary>
     /// The assemblies whose types scripts can be handed. A type named in any other is none, and loads nothing.
