@@ -49,11 +49,11 @@ internal static class EarlyUploads
         s_skipped = false;
         for (var i = Waiting.Count - 1; i >= 0; i--)
         {
-            if (!Waiting[i].TryGetTarget(out var texture) || texture.Pending == null)
+            if (StillWaiting(Waiting[i]) is not { } texture)
             {
                 Waiting.RemoveAt(i);
             }
-            else if (texture.Pending.IsReady)
+            else if (texture.Pending is { IsReady: true })
             {
                 texture.Bind();
                 return;
@@ -69,11 +69,11 @@ internal static class EarlyUploads
     {
         for (var i = Small.Count - 1; i >= 0 && MainLoop.IsOnTime && MainLoop.FrameTime < Busy; i--)
         {
-            if (!Small[i].TryGetTarget(out var texture) || texture.Pending == null)
+            if (StillWaiting(Small[i]) is not { } texture)
             {
                 Small.RemoveAt(i);
             }
-            else if (texture.Pending.IsReady)
+            else if (texture.Pending is { IsReady: true })
             {
                 texture.Bind();
                 Small.RemoveAt(i);
@@ -82,6 +82,9 @@ internal static class EarlyUploads
     }
 
     /// <summary>Collected, destroyed, or already on the device.</summary>
-    private static bool IsGone(WeakReference<Texture2D> offered) =>
-        !offered.TryGetTarget(out var texture) || texture.Pending == null;
+    private static bool IsGone(WeakReference<Texture2D> offered) => StillWaiting(offered) == null;
+
+    /// <summary>The offered picture, unless it is gone.</summary>
+    private static Texture2D? StillWaiting(WeakReference<Texture2D> offered) =>
+        offered.TryGetTarget(out var texture) && texture.Pending != null ? texture : null;
 }
