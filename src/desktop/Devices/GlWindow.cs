@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -6,8 +7,13 @@ namespace GameBox.Desktop;
 /// <summary>
 /// An SDL window whose GL context is current on the calling thread and is the engine's graphics device.
 /// </summary>
-internal sealed unsafe class GlWindow : IDisposable
+internal sealed unsafe partial class GlWindow : IDisposable
 {
+    private const string SessionBus = "DBUS_SESSION_BUS_ADDRESS";
+
+    // It names no kind of connection, so the bus library gives up at once.
+    private const string NoBus = "disabled:";
+
     private readonly SDL_GLContextState* _context;
 
     private GlWindow(string title, int width, int height, bool isShown)
@@ -50,6 +56,25 @@ internal sealed unsafe class GlWindow : IDisposable
         SDL_DestroyWindow(Handle);
     }
 
+    /// <summary>
+    /// The address that keeps SDL's bus library from starting a session bus, where the session has none: it would
+    /// fork the whole process to run dbus-launch, after which each page that the app had written costs a fault at its
+    /// next write, and on a bus started so nothing would listen. Null where the session has a bus, which the library
+    /// finds at the address given or, failing that, at "bus" in the user's runtime folder.
+    /// </summary>
+    internal static string? NoSessionBus(Func<string, string?> variable)
+    {
+        if (!string.IsNullOrEmpty(variable(SessionBus)))
+            return null;
+        var folder = variable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(folder) && Path.Exists(Path.Join(folder, "bus")) ? null : NoBus;
+    }
+
+    // The runtime's own setter changes only its copy, which native libraries do not read. Nothing in the process has
+    // changed the C library's copy before, so this first change copies it and leaves the old one to any reader.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
+
     private static void StartVideo(bool needsDisplay)
     {
         if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
@@ -59,6 +84,8 @@ internal sealed unsafe class GlWindow : IDisposable
         if (OperatingSystem.IsLinux())
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? desktops : "offscreen");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (OperatingSystem.IsLinux() && NoSessionBus(Environment.GetEnvironmentVariable) is { } address)
+            SetEnvironment(SessionBus, address, overwrite: 0);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DeviceException(needsDisplay ? "there is no display (--headless needs none)" : "cannot draw");
     }
