@@ -5,7 +5,7 @@ namespace GameBox.Desktop;
 /// <summary>
 /// Makes the C library hand large blocks back to the system when they are freed, and the free pages inside its heaps
 /// once assets have gone. Left alone, it learns to cut even textures from its heap, and the holes that they leave grow
-/// by megabytes with every game played.
+/// by megabytes with every game played. Over the start it keeps them instead, for the main thread's sake.
 /// </summary>
 internal static unsafe class NativeHeap
 {
@@ -14,28 +14,92 @@ internal static unsafe class NativeHeap
     private const int LargeBlock = 256 << 10;
     private const int SpareRoom = 4 << 20;
 
+    private const int StartRoom = 24 << 20;
+
+    // The most that the library allows: above the start's largest picture, some 7 MB, and the room itself.
+    private const int StartLargeBlock = 32 << 20;
+    private const int StartSpareRoom = 64 << 20;
+
+    private static delegate* unmanaged<int, int, int> s_setOption;
+    private static delegate* unmanaged<nuint, int> s_trim;
+    private static bool s_isStarting;
+
+    /// <summary>Whether large blocks still come from the heaps, and the heaps keep what is freed.</summary>
+    internal static bool IsStarting => s_isStarting;
+
+    /// <summary>
+    /// A new page costs the thread that first writes to it, 3 µs or more on a virtual machine whose host backs the
+    /// page only then. In a start to the catalogue the main thread wrote to some 21,000 new pages, over half of them
+    /// taken from the C library for the window's buffers, the driver's programs and the pictures. So until
+    /// <see cref="EndStart"/>, large blocks come from the main thread's heap as well, which keeps what is freed, and a
+    /// pool thread writes to a room of it first and frees it for the main thread to use.
+    /// </summary>
     public static void Tune()
     {
         // Only the GNU C library has the settings, and the habit.
-        if (!NativeLibrary.TryLoad("libc.so.6", out var library)
+        if (s_setOption != null || !NativeLibrary.TryLoad("libc.so.6", out var library)
             || !NativeLibrary.TryGetExport(library, "mallopt", out var setting))
         {
             return;
         }
-
-        var setOption = (delegate* unmanaged<int, int, int>)setting;
-        setOption(MappingThreshold, LargeBlock);
-
-        // Without room to spare, the heap would shrink and grow again around the driver's work in every frame.
-        setOption(TrimmingThreshold, SpareRoom);
+        s_setOption = (delegate* unmanaged<int, int, int>)setting;
 
         // The library hands back only what lies at a heap's top; the games' assets leave holes inside, which over 200
         // games played held 10 to 15 MB. This hands back the room at the top too, once for each sweep, not each frame.
-        // Walking the heaps takes about a millisecond, which the main thread need not spend.
         if (NativeLibrary.TryGetExport(library, "malloc_trim", out var trimming))
         {
-            var trim = (delegate* unmanaged<nuint, int>)trimming;
-            LoadedAssets.AfterSweep = () => ThreadPool.UnsafeQueueUserWorkItem(_ => trim(0), null);
+            s_trim = (delegate* unmanaged<nuint, int>)trimming;
+            LoadedAssets.AfterSweep = () =>
+            {
+                if (!s_isStarting)
+                    TrimSoon();
+            };
         }
+
+        if (NativeLibrary.TryGetExport(library, "malloc", out var allocating)
+            && NativeLibrary.TryGetExport(library, "free", out var freeing))
+        {
+            s_setOption(MappingThreshold, StartLargeBlock);
+            s_setOption(TrimmingThreshold, StartSpareRoom);
+            var room = ((delegate* unmanaged<nuint, nint>)allocating)(StartRoom);
+            s_isStarting = room != 0;
+            if (s_isStarting)
+                Prepare(room, (delegate* unmanaged<nint, void>)freeing);
+        }
+        if (!s_isStarting)
+            EndStart();
+    }
+
+    /// <summary>
+    /// From here on, large blocks are mapped on their own again, and the heaps hand back what they do not use: what
+    /// the start left over at once, and the rest as assets are swept.
+    /// </summary>
+    public static void EndStart()
+    {
+        if (s_setOption == null)
+            return;
+        s_setOption(MappingThreshold, LargeBlock);
+        // Without room to spare, the heap would shrink and grow again around the driver's work in every frame.
+        s_setOption(TrimmingThreshold, SpareRoom);
+        if (s_isStarting)
+        {
+            s_isStarting = false;
+            TrimSoon();
+        }
+    }
+
+    private static void Prepare(nint room, delegate* unmanaged<nint, void> free) =>
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            for (var offset = 0; offset < StartRoom; offset += Environment.SystemPageSize)
+                ((byte*)room)[offset] = 0;
+            free(room);
+        }, null);
+
+    /// <summary>Walking the heaps takes about a millisecond, which the main thread need not spend.</summary>
+    private static void TrimSoon()
+    {
+        if (s_trim != null)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => s_trim(0), null);
     }
 }

@@ -56,7 +56,7 @@ internal static class Player
     private static void StartApp(PlayOptions options)
     {
         var launcher = AppWiring.Launch();
-        Routine.Start(WarmUp.EndCompiledMethods(launcher));
+        Routine.Start(WarmUp.End(launcher));
         if (options.Script != null)
             Routine.Start(RunAfterLaunch(launcher, options.Script));
     }

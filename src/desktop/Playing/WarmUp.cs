@@ -76,16 +76,17 @@ internal static class WarmUp
     }
 
     /// <summary>
-    /// Ends the list of compiled methods once the start is over, and has it written on another thread, so that the
+    /// Once the start is over, ends the list of compiled methods and has it written on another thread, so that the
     /// next start compiles ahead what a start needs rather than what the rest of this run did: a download's or every
-    /// game's methods would take the next run's memory whether it needed them or not. A launcher destroyed before it
-    /// ended ends the start as well.
+    /// game's methods would take the next run's memory whether it needed them or not. The C library's heaps go back
+    /// to handing back what is freed. A launcher destroyed before it ended ends the start as well.
     /// </summary>
-    public static IEnumerator EndCompiledMethods(Launcher launcher)
+    public static IEnumerator End(Launcher launcher)
     {
         yield return Wait.Until(() => launcher.HasEnded || !launcher.IsAlive());
         yield return Wait.UnscaledSeconds(StartAfterLaunch);
         Task.Run(() => ProfileOptimization.StartProfile(null));
+        NativeHeap.EndStart();
     }
 
     /// <summary>
