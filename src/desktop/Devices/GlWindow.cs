@@ -70,8 +70,19 @@ internal sealed unsafe partial class GlWindow : IDisposable
         return !string.IsNullOrEmpty(folder) && Path.Exists(Path.Join(folder, "bus")) ? null : NoBus;
     }
 
+    /// <summary>
+    /// Gives the C library's environment the address from <see cref="NoSessionBus"/>, if any. An empty address counts
+    /// as none, to the bus library as here, so it is replaced.
+    /// </summary>
+    internal static void KeepFromStartingSessionBus(Func<string, string?> variable)
+    {
+        if (NoSessionBus(variable) is { } address)
+            SetEnvironment(SessionBus, address, overwrite: 1);
+    }
+
     // The runtime's own setter changes only its copy, which native libraries do not read. Nothing in the process has
-    // changed the C library's copy before, so this first change copies it and leaves the old one to any reader.
+    // changed the C library's copy before, so this first change either adds to a copy of the list of variables or
+    // puts a new string in the place of the empty one, and leaves the old list and string intact for any reader.
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnvironment(string name, string value, int overwrite);
 
@@ -84,8 +95,8 @@ internal sealed unsafe partial class GlWindow : IDisposable
         if (OperatingSystem.IsLinux())
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, needsDisplay ? desktops : "offscreen");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        if (OperatingSystem.IsLinux() && NoSessionBus(Environment.GetEnvironmentVariable) is { } address)
-            SetEnvironment(SessionBus, address, overwrite: 0);
+        if (OperatingSystem.IsLinux())
+            KeepFromStartingSessionBus(Environment.GetEnvironmentVariable);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DeviceException(needsDisplay ? "there is no display (--headless needs none)" : "cannot draw");
     }
