@@ -20,7 +20,9 @@ internal static class Player
             persistent: Path.Join(options.Data, "persistent"),
             shipped: options.Content,
             temporary: Path.Join(options.Data, "temporary"));
-        using var services = options.ServerTree == null ? null : new StartingServices(options.ServerTree);
+        // They stand in for remote services, which outlive the app: stopped as it ends, they would refuse what is still
+        // under way, such as a picture that the catalogue was about to fetch, and the app would log it as failed.
+        var services = options.ServerTree == null ? null : new StartingServices(options.ServerTree);
         var settings = PhoneSettings.Read(options.Content, options.Data);
 
         // After the checks that end a start at once, since it reads the stored files and may set a damaged one aside.
