@@ -7,9 +7,9 @@ public sealed class StartingServicesTests : AppTest
     [Fact]
     public async Task The_services_started_aside_answer_at_their_address_and_a_missing_folder_is_reported_at_once()
     {
-        using (var started = new StartingServices(Folder))
+        var started = new StartingServices(Folder);
+        using (var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }))
         {
-            using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
             using var answer = await client.GetAsync(started.Address + "/no-such-file");
             Assert.Equal(System.Net.HttpStatusCode.NotFound, answer.StatusCode);
         }

@@ -3,9 +3,10 @@ using GameBox.LocalServices;
 namespace GameBox.Desktop;
 
 /// <summary>
-/// The local services, started on a thread of their own so that their first-time costs do not hold up the window.
+/// The local services, started on a thread of their own so that their first-time costs do not hold up the window. They
+/// run until the process ends.
 /// </summary>
-internal sealed class StartingServices : IDisposable
+internal sealed class StartingServices
 {
     private readonly Task<LocalServer> _starting;
 
@@ -21,12 +22,4 @@ internal sealed class StartingServices : IDisposable
     /// <summary>Waits for the port to be claimed.</summary>
     /// <exception cref="System.Net.Sockets.SocketException">No port could be claimed.</exception>
     public string Address => _starting.GetAwaiter().GetResult().Address;
-
-    /// <summary>A start that failed has nothing to free, and its error is for <see cref="Address"/> to report.</summary>
-    public void Dispose()
-    {
-        ((IAsyncResult)_starting).AsyncWaitHandle.WaitOne();
-        if (_starting.IsCompletedSuccessfully)
-            _starting.Result.Dispose();
-    }
 }
