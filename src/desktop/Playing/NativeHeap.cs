@@ -5,7 +5,8 @@ namespace GameBox.Desktop;
 /// <summary>
 /// Makes the C library hand large blocks back to the system when they are freed, and the free pages inside its heaps
 /// once assets have gone. Left alone, it learns to cut even textures from its heap, and the holes that they leave grow
-/// by megabytes with every game played. Over the start it keeps them instead, for the main thread's sake.
+/// by megabytes with every game played. Over the start, and for the textures of a scene's first opening, it keeps
+/// them instead, for the main thread's sake.
 /// </summary>
 internal static unsafe class NativeHeap
 {
@@ -16,16 +17,29 @@ internal static unsafe class NativeHeap
 
     private const int StartRoom = 24 << 20;
 
+    // Colouring's two painters take 10.9 MB of render textures as its scene opens.
+    private const int OpeningRoom = 12 << 20;
+
+    // A load that is held back gives up its room after this many seconds, so that sweeps trim again.
+    private const float LongestOpening = 10;
+
     // The most that the library allows: above the start's largest picture, some 7 MB, and the room itself.
     private const int StartLargeBlock = 32 << 20;
     private const int StartSpareRoom = 64 << 20;
 
     private static delegate* unmanaged<int, int, int> s_setOption;
     private static delegate* unmanaged<nuint, int> s_trim;
+    private static delegate* unmanaged<nuint, nint> s_allocate;
+    private static delegate* unmanaged<nint, void> s_free;
+    private static readonly HashSet<string> OpenedScenes = [];
     private static bool s_isStarting;
+    private static bool s_isOpening;
 
     /// <summary>Whether large blocks still come from the heaps, and the heaps keep what is freed.</summary>
     internal static bool IsStarting => s_isStarting;
+
+    /// <summary>Whether a scene's first opening has a room in the heap for its large blocks.</summary>
+    internal static bool IsOpening => s_isOpening;
 
     /// <summary>
     /// A new page costs the thread that first writes to it, 3 µs or more on a virtual machine whose host backs the
@@ -49,22 +63,27 @@ internal static unsafe class NativeHeap
         if (NativeLibrary.TryGetExport(library, "malloc_trim", out var trimming))
         {
             s_trim = (delegate* unmanaged<nuint, int>)trimming;
+            // The sweep only lets go of the textures: the device deletes them at the end of the frame's drawing.
             LoadedAssets.AfterSweep = () =>
             {
-                if (!s_isStarting)
-                    TrimSoon();
+                if (!s_isStarting && !s_isOpening)
+                    MainLoop.Post(TrimSoon);
             };
         }
 
         if (NativeLibrary.TryGetExport(library, "malloc", out var allocating)
             && NativeLibrary.TryGetExport(library, "free", out var freeing))
         {
+            s_allocate = (delegate* unmanaged<nuint, nint>)allocating;
+            s_free = (delegate* unmanaged<nint, void>)freeing;
+            SceneLoad.Beginning = BeginOpening;
+
             s_setOption(MappingThreshold, StartLargeBlock);
             s_setOption(TrimmingThreshold, StartSpareRoom);
-            var room = ((delegate* unmanaged<nuint, nint>)allocating)(StartRoom);
+            var room = s_allocate(StartRoom);
             s_isStarting = room != 0;
             if (s_isStarting)
-                Prepare(room, (delegate* unmanaged<nint, void>)freeing);
+                Prepare(room, StartRoom);
         }
         if (!s_isStarting)
             EndStart();
@@ -88,12 +107,55 @@ internal static unsafe class NativeHeap
         }
     }
 
-    private static void Prepare(nint room, delegate* unmanaged<nint, void> free) =>
+    /// <summary>
+    /// A scene's first opening in the process runs its scripts' first calls and the driver's first draws of its
+    /// states, and there a render texture's first touch costs the frame as much again: 4 ms for each of Colouring's
+    /// painters. So until the scene has opened and started, a room at the top of the main thread's heap, which a pool
+    /// thread has written to, serves the large blocks that the heap would otherwise map on their own. Later openings
+    /// have time to spare, and a room in each would add to the memory that a switch reaches.
+    /// </summary>
+    private static void BeginOpening(SceneLoad load)
+    {
+        if (!OpenedScenes.Add(load.Name) || s_isStarting || s_isOpening)
+            return;
+        // Freed, the room stays in the heap, most often at its top, which must not hand it back to the system at once.
+        s_setOption(TrimmingThreshold, StartSpareRoom);
+        s_setOption(MappingThreshold, StartLargeBlock);
+        var room = s_allocate(OpeningRoom);
+        s_setOption(MappingThreshold, LargeBlock);
+        if (room == 0)
+        {
+            s_setOption(TrimmingThreshold, SpareRoom);
+            return;
+        }
+        s_isOpening = true;
+        Prepare(room, OpeningRoom);
+        Routine.Start(EndOpening(load));
+    }
+
+    private static IEnumerator EndOpening(SceneLoad load)
+    {
+        var latest = Clock.UnscaledTime + LongestOpening;
+        yield return Wait.Until(() => load.IsDone || Clock.UnscaledTime > latest);
+        // Its components start in the frame that opens it, and make their textures there or in the next.
+        yield return null;
+        yield return null;
+        EndOpeningNow();
+    }
+
+    private static void EndOpeningNow()
+    {
+        s_isOpening = false;
+        s_setOption(TrimmingThreshold, SpareRoom);
+        TrimSoon();
+    }
+
+    private static void Prepare(nint room, int size) =>
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            for (var offset = 0; offset < StartRoom; offset += Environment.SystemPageSize)
+            for (var offset = 0; offset < size; offset += Environment.SystemPageSize)
                 ((byte*)room)[offset] = 0;
-            free(room);
+            s_free(room);
         }, null);
 
     /// <summary>Walking the heaps takes about a millisecond, which the main thread need not spend.</summary>

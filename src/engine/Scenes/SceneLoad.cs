@@ -14,7 +14,18 @@ public sealed class SceneLoad : Operation
 {
     private const float ProgressWhenReady = 0.9f;
 
-    internal SceneLoad(SceneAsset asset, SceneLoadMode mode) => Routine.Start(Run(asset, mode));
+    internal SceneLoad(SceneAsset asset, SceneLoadMode mode)
+    {
+        Name = asset.Name;
+        Beginning?.Invoke(this);
+        Routine.Start(Run(asset, mode));
+    }
+
+    /// <summary>What the host does as a load begins, a frame or more before the scene opens.</summary>
+    internal static Action<SceneLoad>? Beginning { get; set; }
+
+    /// <summary>The name of the scene on its way in.</summary>
+    internal string Name { get; }
 
     /// <summary>While false the load waits at a progress of 0.9, and the old scenes stay.</summary>
     public bool AllowActivation { get; set; } = true;

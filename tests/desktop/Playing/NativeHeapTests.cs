@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using GameBox.Desktop;
+using GameBox.Engine;
 
 namespace GameBox.Tests;
 
 public unsafe partial class NativeHeapTests : AppTest
 {
     private const int Block = 8 << 20;
+    private const int Width = 1360, Height = 1000;
 
     [Fact]
     public void Over_the_start_large_blocks_come_from_the_heap_and_after_it_they_are_mapped_on_their_own()
@@ -25,6 +27,93 @@ public unsafe partial class NativeHeapTests : AppTest
         Assert.False(NativeHeap.IsStarting);
         Assert.Equal((mapped, mapped + 1), (mappedWhileStarting, mappedAfter));
     }
+
+    [Fact]
+    public void A_scenes_first_opening_spares_the_main_thread_the_first_touch_of_its_render_textures()
+    {
+        // The start's room is written to and freed on a pool thread, and at the start's end the heaps are trimmed there.
+        NativeHeap.Tune();
+        Thread.Sleep(300);
+        NativeHeap.EndStart();
+        new RenderTexture(4, 4).OpenSurface();
+        Thread.Sleep(300);
+        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
+        var pages = 4 * Width * Height / Environment.SystemPageSize;
+
+        var load = Scenes.LoadAsync("game")!;
+        var opening = NativeHeap.IsOpening;
+        // As the loading view's frames pass, a pool thread writes to the room.
+        Thread.Sleep(300);
+        var touchedWhileOpening = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
+        StepUntil(() => load.IsDone);
+        Step(3);
+        var openingAfter = NativeHeap.IsOpening;
+        Thread.Sleep(300);
+        var touchedAfter = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
+
+        Scenes.LoadAsync("game");
+        Assert.Equal((true, false, false), (opening, openingAfter, NativeHeap.IsOpening));
+        Assert.InRange(touchedWhileOpening, 0, pages / 4);
+        Assert.InRange(touchedAfter, pages * 3 / 4, int.MaxValue);
+    }
+
+    [Fact]
+    public void What_a_sweep_lets_go_of_is_handed_back_once_the_frame_has_drawn()
+    {
+        // Over the start both blocks come from the heap, so that the lower one, once freed, is a hole below the other.
+        NativeHeap.Tune();
+        var (first, second) = ((nint)NativeMemory.Alloc(Block), (nint)NativeMemory.Alloc(Block));
+        var (hole, above) = first < second ? (first, second) : (second, first);
+        new Span<byte>((void*)hole, Block).Fill(1);
+        NativeHeap.EndStart();
+
+        LoadedAssets.AfterSweep!();
+        // Whatever trims at once has done so by now, before the device deletes what the sweep let go of.
+        Thread.Sleep(500);
+        NativeMemory.Free((void*)hole);
+        var heldAtFirst = ResidentPages(hole);
+        Step();
+        var handedBack = SpinWait.SpinUntil(() => ResidentPages(hole) == 0, TimeSpan.FromSeconds(10));
+        NativeMemory.Free((void*)above);
+
+        Assert.True(heldAtFirst > 0);
+        Assert.True(handedBack);
+    }
+
+    /// <summary>The pages that lie wholly inside a block of <see cref="Block"/> bytes and are in memory.</summary>
+    private static int ResidentPages(nint block)
+    {
+        var page = Environment.SystemPageSize;
+        var start = (block + 2 * page - 1) / page * page;
+        var pages = (Block - 2 * page) / page;
+        var resident = new byte[pages];
+        fixed (byte* flags = resident)
+            Assert.Equal(0, PagesInMemory(start, (nuint)(pages * page), flags));
+        return resident.Count(flag => (flag & 1) != 0);
+    }
+
+    /// <summary>The pages that this thread wrote to for the first time, or read, while it did the work.</summary>
+    private static int PagesTouched(Action work)
+    {
+        var before = FaultsOfThisThread();
+        work();
+        return (int)(FaultsOfThisThread() - before);
+    }
+
+    private static long FaultsOfThisThread()
+    {
+        const int ThisThread = 1;
+        var usage = stackalloc long[18];
+        Assert.Equal(0, Usage(ThisThread, usage));
+        // After the two times, as seconds and microseconds each: the most memory, three sizes, then the minor faults.
+        return usage[8];
+    }
+
+    [LibraryImport("libc", EntryPoint = "getrusage")]
+    private static partial int Usage(int who, long* usage);
+
+    [LibraryImport("libc", EntryPoint = "mincore")]
+    private static partial int PagesInMemory(nint start, nuint length, byte* flags);
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial Totals HeapInfo();
