@@ -31,7 +31,7 @@ public unsafe partial class NativeHeapTests : AppTest
     [Fact]
     public void A_scenes_first_opening_spares_the_main_thread_the_first_touch_of_its_render_textures()
     {
-        // The start's room is written to and freed on a pool thread, and at the start's end the heaps are trimmed there.
+        // The start's room is written to and freed on a pool thread, and the start's end trims the heaps there.
         NativeHeap.Tune();
         Thread.Sleep(300);
         NativeHeap.EndStart();
