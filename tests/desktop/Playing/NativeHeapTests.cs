@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using GameBox.Desktop;
 using GameBox.Engine;
@@ -58,6 +59,28 @@ public unsafe partial class NativeHeapTests : AppTest
     }
 
     [Fact]
+    public void A_sweep_in_the_frame_before_a_first_opening_leaves_its_room_in_memory()
+    {
+        NativeHeap.Tune();
+        Thread.Sleep(300);
+        NativeHeap.EndStart();
+        Thread.Sleep(300);
+        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
+
+        // The sweep's trim waits for the next frame, which is the load's first.
+        LoadedAssets.AfterSweep!();
+        Scenes.LoadAsync("game");
+        // By now a pool thread has written to the room and freed it.
+        Thread.Sleep(300);
+        var residentBefore = ResidentBytes();
+        Step();
+        // And whatever that frame trims on a pool thread is trimmed.
+        Thread.Sleep(300);
+
+        Assert.InRange(residentBefore - ResidentBytes(), long.MinValue, Block / 2);
+    }
+
+    [Fact]
     public void What_a_sweep_lets_go_of_is_handed_back_once_the_frame_has_drawn()
     {
         // Over the start both blocks come from the heap, so that the lower one, once freed, is a hole below the other.
@@ -78,6 +101,12 @@ public unsafe partial class NativeHeapTests : AppTest
 
         Assert.True(heldAtFirst > 0);
         Assert.True(handedBack);
+    }
+
+    private static long ResidentBytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     /// <summary>The pages that lie wholly inside a block of <see cref="Block"/> bytes and are in memory.</summary>
