@@ -47,13 +47,15 @@ public unsafe partial class NativeHeapTests : AppTest
         Thread.Sleep(300);
         var touchedWhileOpening = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
         StepUntil(() => load.IsDone);
-        Step(3);
+        Step(2);
+        var openingLater = NativeHeap.IsOpening;
+        Step();
         var openingAfter = NativeHeap.IsOpening;
         Thread.Sleep(300);
         var touchedAfter = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
 
         Scenes.LoadAsync("game");
-        Assert.Equal((true, false, false), (opening, openingAfter, NativeHeap.IsOpening));
+        Assert.Equal((true, true, false, false), (opening, openingLater, openingAfter, NativeHeap.IsOpening));
         Assert.InRange(touchedWhileOpening, 0, pages / 4);
         Assert.InRange(touchedAfter, pages * 3 / 4, int.MaxValue);
     }
