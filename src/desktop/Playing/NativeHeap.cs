@@ -63,12 +63,13 @@ internal static unsafe class NativeHeap
         if (NativeLibrary.TryGetExport(library, "malloc_trim", out var trimming))
         {
             s_trim = (delegate* unmanaged<nuint, int>)trimming;
-            // The sweep only lets go of the textures: the device deletes them at the end of the frame's drawing.
-            LoadedAssets.AfterSweep = () =>
+            // The sweep only lets go of the textures: the device deletes them at the end of the frame's drawing. So the
+            // heaps are trimmed in the next frame, unless a scene's first opening has begun in between.
+            LoadedAssets.AfterSweep = () => MainLoop.Post(() =>
             {
                 if (!s_isStarting && !s_isOpening)
-                    MainLoop.Post(TrimSoon);
-            };
+                    TrimSoon();
+            });
         }
 
         if (NativeLibrary.TryGetExport(library, "malloc", out var allocating)

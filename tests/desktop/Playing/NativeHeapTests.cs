@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using GameBox.Desktop;
 using GameBox.Engine;
@@ -31,7 +32,7 @@ public unsafe partial class NativeHeapTests : AppTest
     [Fact]
     public void A_scenes_first_opening_spares_the_main_thread_the_first_touch_of_its_render_textures()
     {
-        // The start's room is written to and freed on a pool thread, and at the start's end the heaps are trimmed there.
+        // The start's room is written to and freed on a pool thread, and the start's end trims the heaps there.
         NativeHeap.Tune();
         Thread.Sleep(300);
         NativeHeap.EndStart();
@@ -46,15 +47,39 @@ public unsafe partial class NativeHeapTests : AppTest
         Thread.Sleep(300);
         var touchedWhileOpening = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
         StepUntil(() => load.IsDone);
-        Step(3);
+        Step(2);
+        var openingLater = NativeHeap.IsOpening;
+        Step();
         var openingAfter = NativeHeap.IsOpening;
         Thread.Sleep(300);
         var touchedAfter = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
 
         Scenes.LoadAsync("game");
-        Assert.Equal((true, false, false), (opening, openingAfter, NativeHeap.IsOpening));
+        Assert.Equal((true, true, false, false), (opening, openingLater, openingAfter, NativeHeap.IsOpening));
         Assert.InRange(touchedWhileOpening, 0, pages / 4);
         Assert.InRange(touchedAfter, pages * 3 / 4, int.MaxValue);
+    }
+
+    [Fact]
+    public void A_sweep_in_the_frame_before_a_first_opening_leaves_its_room_in_memory()
+    {
+        NativeHeap.Tune();
+        Thread.Sleep(300);
+        NativeHeap.EndStart();
+        Thread.Sleep(300);
+        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
+
+        // The sweep's trim waits for the next frame, which is the load's first.
+        LoadedAssets.AfterSweep!();
+        Scenes.LoadAsync("game");
+        // By now a pool thread has written to the room and freed it.
+        Thread.Sleep(300);
+        var residentBefore = ResidentBytes();
+        Step();
+        // And whatever that frame trims on a pool thread is trimmed.
+        Thread.Sleep(300);
+
+        Assert.InRange(residentBefore - ResidentBytes(), long.MinValue, Block / 2);
     }
 
     [Fact]
@@ -78,6 +103,12 @@ public unsafe partial class NativeHeapTests : AppTest
 
         Assert.True(heldAtFirst > 0);
         Assert.True(handedBack);
+    }
+
+    private static long ResidentBytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     /// <summary>The pages that lie wholly inside a block of <see cref="Block"/> bytes and are in memory.</summary>
