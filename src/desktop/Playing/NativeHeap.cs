@@ -34,12 +34,16 @@ internal static unsafe class NativeHeap
     private static readonly HashSet<string> OpenedScenes = [];
     private static bool s_isStarting;
     private static bool s_isOpening;
+    private static int s_poolWork;
 
     /// <summary>Whether large blocks still come from the heaps, and the heaps keep what is freed.</summary>
     internal static bool IsStarting => s_isStarting;
 
     /// <summary>Whether a scene's first opening has a room in the heap for its large blocks.</summary>
     internal static bool IsOpening => s_isOpening;
+
+    /// <summary>Whether a pool thread still has a room to write to, or heaps to trim.</summary>
+    internal static bool IsBusy => Volatile.Read(ref s_poolWork) > 0;
 
     /// <summary>
     /// A new page costs the thread that first writes to it, 3 µs or more on a virtual machine whose host backs the
@@ -152,17 +156,33 @@ internal static unsafe class NativeHeap
     }
 
     private static void Prepare(nint room, int size) =>
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        OnPool(() =>
         {
             for (var offset = 0; offset < size; offset += Environment.SystemPageSize)
                 ((byte*)room)[offset] = 0;
             s_free(room);
-        }, null);
+        });
 
     /// <summary>Walking the heaps takes about a millisecond, which the main thread need not spend.</summary>
     private static void TrimSoon()
     {
         if (s_trim != null)
-            ThreadPool.UnsafeQueueUserWorkItem(_ => s_trim(0), null);
+            OnPool(() => s_trim(0));
+    }
+
+    private static void OnPool(Action work)
+    {
+        Interlocked.Increment(ref s_poolWork);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref s_poolWork);
+            }
+        }, null);
     }
 }

@@ -34,24 +34,24 @@ public unsafe partial class NativeHeapTests : AppTest
     {
         // The start's room is written to and freed on a pool thread, and the start's end trims the heaps there.
         NativeHeap.Tune();
-        Thread.Sleep(300);
+        AwaitPool();
         NativeHeap.EndStart();
         new RenderTexture(4, 4).OpenSurface();
-        Thread.Sleep(300);
+        AwaitPool();
         Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
         var pages = 4 * Width * Height / Environment.SystemPageSize;
 
         var load = Scenes.LoadAsync("game")!;
         var opening = NativeHeap.IsOpening;
         // As the loading view's frames pass, a pool thread writes to the room.
-        Thread.Sleep(300);
+        AwaitPool();
         var touchedWhileOpening = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
         StepUntil(() => load.IsDone);
         Step(2);
         var openingLater = NativeHeap.IsOpening;
         Step();
         var openingAfter = NativeHeap.IsOpening;
-        Thread.Sleep(300);
+        AwaitPool();
         var touchedAfter = PagesTouched(() => new RenderTexture(Width, Height).OpenSurface());
 
         Scenes.LoadAsync("game");
@@ -64,20 +64,20 @@ public unsafe partial class NativeHeapTests : AppTest
     public void A_sweep_in_the_frame_before_a_first_opening_leaves_its_room_in_memory()
     {
         NativeHeap.Tune();
-        Thread.Sleep(300);
+        AwaitPool();
         NativeHeap.EndStart();
-        Thread.Sleep(300);
+        AwaitPool();
         Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
 
         // The sweep's trim waits for the next frame, which is the load's first.
         LoadedAssets.AfterSweep!();
         Scenes.LoadAsync("game");
-        // By now a pool thread has written to the room and freed it.
-        Thread.Sleep(300);
+        // A pool thread writes to the room and frees it.
+        AwaitPool();
         var residentBefore = ResidentBytes();
         Step();
         // And whatever that frame trims on a pool thread is trimmed.
-        Thread.Sleep(300);
+        AwaitPool();
 
         Assert.InRange(residentBefore - ResidentBytes(), long.MinValue, Block / 2);
     }
@@ -93,16 +93,17 @@ public unsafe partial class NativeHeapTests : AppTest
         NativeHeap.EndStart();
 
         LoadedAssets.AfterSweep!();
-        // Whatever trims at once has done so by now, before the device deletes what the sweep let go of.
-        Thread.Sleep(500);
+        // Whatever trims at once does so before the device deletes what the sweep let go of.
+        AwaitPool();
         NativeMemory.Free((void*)hole);
         var heldAtFirst = ResidentPages(hole);
         Step();
-        var handedBack = SpinWait.SpinUntil(() => ResidentPages(hole) == 0, TimeSpan.FromSeconds(10));
+        AwaitPool();
+        var heldAfter = ResidentPages(hole);
         NativeMemory.Free((void*)above);
 
         Assert.True(heldAtFirst > 0);
-        Assert.True(handedBack);
+        Assert.Equal(0, heldAfter);
     }
 
     private static long ResidentBytes()
@@ -110,6 +111,10 @@ public unsafe partial class NativeHeapTests : AppTest
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;
     }
+
+    /// <summary>Waits for what the heap has given its pool threads to do.</summary>
+    private static void AwaitPool() =>
+        Assert.True(SpinWait.SpinUntil(() => !NativeHeap.IsBusy, TimeSpan.FromSeconds(10)));
 
     /// <summary>The pages that lie wholly inside a block of <see cref="Block"/> bytes and are in memory.</summary>
     private static int ResidentPages(nint block)
