@@ -115,9 +115,9 @@ internal static unsafe class NativeHeap
     /// <summary>
     /// A scene's first opening in the process runs its scripts' first calls and the driver's first draws of its
     /// states, and there a render texture's first touch costs the frame as much again: 4 ms for each of Colouring's
-    /// painters. So until the scene has opened and started, a room at the top of the main thread's heap, which a pool
-    /// thread has written to, serves the large blocks that the heap would otherwise map on their own. Later openings
-    /// have time to spare, and a room in each would add to the memory that a switch reaches.
+    /// painters. So until the scene has opened and started, a room of the main thread's heap, which a pool thread has
+    /// written to, serves the large blocks that the heap would otherwise map on their own. Later openings have time to
+    /// spare, and a room in each would add to the memory that a switch reaches.
     /// </summary>
     private static void BeginOpening(SceneLoad load)
     {
