@@ -82,13 +82,7 @@ internal static unsafe class NativeHeap
             s_allocate = (delegate* unmanaged<nuint, nint>)allocating;
             s_free = (delegate* unmanaged<nint, void>)freeing;
             SceneLoad.Beginning = BeginOpening;
-
-            s_setOption(MappingThreshold, StartLargeBlock);
-            s_setOption(TrimmingThreshold, StartSpareRoom);
-            var room = s_allocate(StartRoom);
-            s_isStarting = room != 0;
-            if (s_isStarting)
-                Prepare(room, StartRoom);
+            s_isStarting = TakeRoom(StartRoom);
         }
         if (!s_isStarting)
             EndStart();
@@ -123,19 +117,13 @@ internal static unsafe class NativeHeap
     {
         if (!OpenedScenes.Add(load.Name) || s_isStarting || s_isOpening)
             return;
-        // Freed, the room stays in the heap, most often at its top, which must not hand it back to the system at once.
-        s_setOption(TrimmingThreshold, StartSpareRoom);
-        s_setOption(MappingThreshold, StartLargeBlock);
-        var room = s_allocate(OpeningRoom);
+        s_isOpening = TakeRoom(OpeningRoom);
+        // Only the room is cut from the heap whatever its size; the opening's large blocks find it there.
         s_setOption(MappingThreshold, LargeBlock);
-        if (room == 0)
-        {
+        if (s_isOpening)
+            Routine.Start(EndOpening(load));
+        else
             s_setOption(TrimmingThreshold, SpareRoom);
-            return;
-        }
-        s_isOpening = true;
-        Prepare(room, OpeningRoom);
-        Routine.Start(EndOpening(load));
     }
 
     private static IEnumerator EndOpening(SceneLoad load)
@@ -155,13 +143,26 @@ internal static unsafe class NativeHeap
         TrimSoon();
     }
 
-    private static void Prepare(nint room, int size) =>
+    /// <summary>
+    /// Takes a room of the main thread's heap and has a pool thread write to each of its pages and free it. Freed, the
+    /// room stays in the heap, most often at its top, which from here on does not hand it back to the system at once,
+    /// and large blocks come from the heap. Answers false if there was no room to take.
+    /// </summary>
+    private static bool TakeRoom(int size)
+    {
+        s_setOption(MappingThreshold, StartLargeBlock);
+        s_setOption(TrimmingThreshold, StartSpareRoom);
+        var room = s_allocate((nuint)size);
+        if (room == 0)
+            return false;
         OnPool(() =>
         {
             for (var offset = 0; offset < size; offset += Environment.SystemPageSize)
                 ((byte*)room)[offset] = 0;
             s_free(room);
         });
+        return true;
+    }
 
     /// <summary>Walking the heaps takes about a millisecond, which the main thread need not spend.</summary>
     private static void TrimSoon()
