@@ -32,13 +32,8 @@ public unsafe partial class NativeHeapTests : AppTest
     [Fact]
     public void A_scenes_first_opening_spares_the_main_thread_the_first_touch_of_its_render_textures()
     {
-        // The start's room is written to and freed on a pool thread, and the start's end trims the heaps there.
-        NativeHeap.Tune();
-        AwaitPool();
-        NativeHeap.EndStart();
+        EndTheStart();
         new RenderTexture(4, 4).OpenSurface();
-        AwaitPool();
-        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
         var pages = 4 * Width * Height / Environment.SystemPageSize;
 
         var load = Scenes.LoadAsync("game")!;
@@ -63,11 +58,7 @@ public unsafe partial class NativeHeapTests : AppTest
     [Fact]
     public void A_sweep_in_the_frame_before_a_first_opening_leaves_its_room_in_memory()
     {
-        NativeHeap.Tune();
-        AwaitPool();
-        NativeHeap.EndStart();
-        AwaitPool();
-        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
+        EndTheStart();
 
         // The sweep's trim waits for the next frame, which is the load's first.
         LoadedAssets.AfterSweep!();
@@ -104,6 +95,19 @@ public unsafe partial class NativeHeapTests : AppTest
 
         Assert.True(heldAtFirst > 0);
         Assert.Equal(0, heldAfter);
+    }
+
+    /// <summary>
+    /// Has the start come and gone, with what its room and its end gave pool threads to do, and makes scenes loadable.
+    /// </summary>
+    private static void EndTheStart()
+    {
+        // The start's room is written to and freed on a pool thread, and the start's end trims the heaps there.
+        NativeHeap.Tune();
+        AwaitPool();
+        NativeHeap.EndStart();
+        AwaitPool();
+        Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
     }
 
     private static long ResidentBytes()
