@@ -15,7 +15,8 @@ internal sealed record ArgumentSite(LuaCatalogue Catalogue, string Label, int In
 }
 
 /// <summary>
-/// Fetches one value of a call from the stack. Stubs call the <c>Get</c> method of each kind directly.
+/// Fetches one value of a call from the stack. Stubs call the <c>Get</c> method of each kind directly, which the
+/// runtime inlines, and light stubs its <c>GetOutOfLine</c>, which it does not.
 /// </summary>
 internal abstract class Argument
 {
@@ -39,6 +40,9 @@ internal sealed class PlainArgument<T>(ArgumentSite site, Parameter parameter) :
         IsLeftOut(stack) ? _default
         : _converter.TryRead(stack, _index, out var value) ? value
         : throw site.Mismatch(stack, typeof(T));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public T GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
 
     /// <summary>Metadata keeps the default of a nullable enum as a bare number.</summary>
     private static T DefaultOf(object? value) => value switch
@@ -80,6 +84,9 @@ internal sealed class VariadicArgument<T>(ArgumentSite site) : Argument
         return items;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public T[] GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
+
     private bool IsWhole(LuaStack stack, int count) => count == site.Index
         && (stack.ObjectAt(count) is T[]
             || (_items.CostAt(stack, count) >= Cost.Mismatch && _whole.CostAt(stack, count) < Cost.Mismatch));
@@ -105,6 +112,9 @@ internal sealed class ObjectReceiver<T>(ArgumentSite site, bool mustBeAlive) : A
         return _isDestroyed?.Invoke(target) == true ? throw Receiver.Destroyed(site.Label) : target;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public T GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
+
     private static T? BoxedStruct(LuaStack stack) => stack.KindAt(1) == LuaKind.Userdata ? stack.ValueAt(1) as T : null;
 }
 
@@ -123,4 +133,7 @@ internal sealed class StructReceiver<T>(ArgumentSite site) : Argument where T : 
             throw site.Mismatch(stack, typeof(T));
         return ref target;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public ref T GetOutOfLine(LuaStack stack, int count) => ref Get(stack, count);
 }

@@ -43,6 +43,12 @@ public sealed class LuaCatalogue
     /// </summary>
     public Func<MemberInfo, bool> WorksWhenDestroyed { get; init; } = _ => false;
 
+    /// <summary>
+    /// Runs work, on any thread and at any time, that can wait: making the full call stub of a member that a script has
+    /// just called for the first time through a light one. Without it, the first call makes the full stub itself.
+    /// </summary>
+    public Action<Action>? Background { get; init; }
+
     /// <summary>The members that scripts have looked up, each once, in the order of their first use.</summary>
     public IReadOnlyList<(Type Type, string Name, bool IsStatic)> UsedMembers => _usedInOrder;
 

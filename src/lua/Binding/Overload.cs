@@ -1,10 +1,13 @@
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace GameBox.Lua;
 
 /// <summary>
 /// One signature as a Lua function. Its stub, compiled on the first call unless it was prepared ahead, fetches each
-/// argument, makes the call and pushes the result followed by the <c>ref</c> and <c>out</c> values.
+/// argument, makes the call and pushes the result followed by the <c>ref</c> and <c>out</c> values. Where the catalogue
+/// has background work, the first call's stub is a light one, which calls its argument readers and converters out of
+/// line and so costs the runtime less to translate, and the full one takes its place once the background has made it.
 /// </summary>
 internal sealed class Overload
 {
@@ -17,7 +20,7 @@ internal sealed class Overload
     private readonly int _fewestValues;
     private readonly int _namedValues;
     private readonly int _mostValues;
-    private Func<LuaStack, int, int>? _stub;
+    private volatile Func<LuaStack, int, int>? _stub;
 
     public Overload(LuaCatalogue catalogue, string label, Signature signature)
     {
@@ -49,8 +52,16 @@ internal sealed class Overload
 
     public int Call(LuaStack stack) => Call(stack, stack.Count);
 
+    /// <summary>What pushes each result: the returned value's, if any, then each <c>ref</c> and <c>out</c> value's.</summary>
+    private Converter[] Pushers => field ??=
+    [
+        .. new[] { _signature.Result }.Where(result => result != typeof(void)).Select(Signature.CrossingTypeOf)
+            .Concat(_signature.Parameters.Where(IsWritten).Select(parameter => parameter.Type))
+            .Select(_catalogue.ConverterOf),
+    ];
+
     /// <summary>The stub, compiled now unless that has been done.</summary>
-    public Delegate Prepare() => _stub ??= Compile();
+    public Delegate Prepare() => _stub ??= Compile(inline: true);
 
     /// <summary>The delegate types among the parameters: a script may pass a function for each.</summary>
     public IEnumerable<Type> DelegateParameters => _signature.Parameters
@@ -62,8 +73,36 @@ internal sealed class Overload
         // Too few values show as a bad argument, which says more than a count would.
         if (count > _mostValues)
             throw new LuaException($"too many arguments to '{_label}'");
-        return (_stub ??= Compile())(stack, count);
+        return (_stub ?? FirstStub())(stack, count);
     }
+
+    /// <summary>
+    /// A script's first call waits for its stub: the runtime translates the light one in some half the time of the
+    /// full one, whose inlined reads and pushes every later call gains from. What the stubs need of the catalogue is
+    /// found here, on its thread, since the background makes the full stub from it alone.
+    /// </summary>
+    private Func<LuaStack, int, int> FirstStub()
+    {
+        if (_catalogue.Background is not { } background)
+            return _stub = Compile(inline: true);
+        var light = _stub = Compile(inline: false);
+        background(() =>
+        {
+            try
+            {
+                var full = Compile(inline: true);
+                RuntimeHelpers.PrepareDelegate(full);
+                _stub = full;
+            }
+            catch (Exception)
+            {
+                // The light stub goes on serving: it was made from the same plan.
+            }
+        });
+        return light;
+    }
+
+    private static bool IsWritten(Parameter parameter) => parameter.Passing is Passing.Ref or Passing.Out;
 
     private IEnumerable<Argument> PlanArguments()
     {
@@ -94,11 +133,17 @@ internal sealed class Overload
         }
     }
 
-    private Func<LuaStack, int, int> Compile()
+    /// <summary>
+    /// Writes the stub. Inlined, the argument readers and the converters' pushes make the calls quicker; out of line,
+    /// the stub is quicker to translate. It reads nothing of the catalogue that the argument and result plans have not
+    /// found, so any thread may compile it once they are made.
+    /// </summary>
+    private Func<LuaStack, int, int> Compile(bool inline)
     {
+        var pushers = Pushers;
         var stub = new StubBuilder(
             _label, typeof(int), [typeof(object[]), typeof(LuaStack), typeof(int)], il => il.Emit(OpCodes.Ldarg_0));
-        var results = EmitArguments(stub);
+        var results = EmitArguments(stub, inline);
         _signature.Emit(stub.IL);
         if (_signature.Result != typeof(void))
         {
@@ -111,9 +156,9 @@ internal sealed class Overload
             results.Insert(0, stub.Keep(crossing));
         }
 
-        foreach (var result in results)
+        foreach (var (pusher, result) in pushers.Zip(results))
         {
-            stub.Call(_catalogue.ConverterOf(result.LocalType), nameof(Converter<>.Push), () =>
+            stub.Call(pusher, inline ? nameof(Converter<>.Push) : nameof(Converter<>.PushOutOfLine), () =>
             {
                 stub.IL.Emit(OpCodes.Ldarg_1);
                 stub.IL.Emit(OpCodes.Ldloc, result);
@@ -125,11 +170,12 @@ internal sealed class Overload
     }
 
     /// <summary>Loads the receiver and the parameters, and answers the locals that the call writes to.</summary>
-    private List<LocalBuilder> EmitArguments(StubBuilder stub)
+    private List<LocalBuilder> EmitArguments(StubBuilder stub, bool inline)
     {
         var il = stub.IL;
         var next = 0;
-        void Fetch() => stub.Call(Arguments[next++], nameof(PlainArgument<>.Get), () =>
+        var get = inline ? nameof(PlainArgument<>.Get) : nameof(PlainArgument<>.GetOutOfLine);
+        void Fetch() => stub.Call(Arguments[next++], get, () =>
         {
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(OpCodes.Ldarg_2);
@@ -149,7 +195,7 @@ internal sealed class Overload
 
             var local = parameter.Passing == Passing.Out ? il.DeclareLocal(parameter.Type) : stub.Keep(parameter.Type);
             il.Emit(OpCodes.Ldloca, local);
-            if (parameter.Passing != Passing.In)
+            if (IsWritten(parameter))
                 written.Add(local);
         }
         return written;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GameBox.Lua;
 
 /// <summary>
@@ -73,6 +75,10 @@ internal abstract class Converter<T> : Converter
     public abstract bool TryRead(LuaStack stack, int index, out T value);
 
     public abstract void Push(LuaStack stack, T value);
+
+    /// <summary><see cref="Push"/> for light call stubs, which the runtime translates sooner without it inlined.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void PushOutOfLine(LuaStack stack, T value) => Push(stack, value);
 
     public T Read(LuaStack stack, int index) => TryRead(stack, index, out var value)
         ? value

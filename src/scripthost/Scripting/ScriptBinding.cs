@@ -35,6 +35,10 @@ internal static class ScriptBinding
 
     private static LuaCatalogue? s_catalogue;
 
+    // The catalogues' background work, done in turn by one pool thread at a time.
+    private static readonly ConcurrentQueue<Action> s_background = new();
+    private static int s_isWorking;
+
     private static string UsedMembersPath => Path.Join(StorageRoots.Temporary, UsedMembersFile);
 
     /// <summary>Sets up the catalogue that all machines share, unless that has been done.</summary>
@@ -244,7 +248,36 @@ internal static class ScriptBinding
         ],
         IsDestroyed = value => value is EngineObject target && !target.IsAlive(),
         WorksWhenDestroyed = member => IsAboutIdentity(member) || ToleratesMissingReceiver(member),
+        Background = InBackground,
     };
+
+    /// <summary>
+    /// Whether background work is queued or under way. Tests wait for it, as the app never needs to.
+    /// </summary>
+    internal static bool IsBusy => Volatile.Read(ref s_isWorking) != 0 || !s_background.IsEmpty;
+
+    /// <summary>
+    /// Queues work for one pool thread, which does it in turn with the rest, so that the frames lose no more than one
+    /// processor to it while scripts make their first calls.
+    /// </summary>
+    private static void InBackground(Action work)
+    {
+        s_background.Enqueue(work);
+        if (Interlocked.Exchange(ref s_isWorking, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => WorkInTurn(), null);
+    }
+
+    /// <summary>Ends only when the queue is empty and no other thread has taken it over.</summary>
+    private static void WorkInTurn()
+    {
+        do
+        {
+            while (s_background.TryDequeue(out var work))
+                work();
+            Volatile.Write(ref s_isWorking, 0);
+        }
+        while (!s_background.IsEmpty && Interlocked.Exchange(ref s_isWorking, 1) == 0);
+    }
 
     private static Dictionary<(Type, string), string> LowerCase(params ReadOnlySpan<(Type Type, string Letters)> types)
     {
