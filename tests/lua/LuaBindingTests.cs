@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using GameBox.Lua;
@@ -10,8 +11,9 @@ public sealed class LuaBindingTests : IDisposable
 
     public void Dispose() => _lua.Dispose();
 
-    private static LuaCatalogue NewCatalogue() => new()
+    private static LuaCatalogue NewCatalogue(Action<Action>? background = null) => new()
     {
+        Background = background,
         Roots =
         [
             new LuaRoot("T")
@@ -234,11 +236,51 @@ public sealed class LuaBindingTests : IDisposable
         Assert.Equal(["toy"], seen);
     }
 
-    private string Printed(string script)
+    [Theory]
+    [InlineData("local p = T.Point(1, 2); p.x = 5; p:Stretch(); print(p, T.Calls.Area(T.Size(3)))", "10,2 9.0")]
+    [InlineData("print(T.Calls.Halve(7, 10))", "true 3 11")]
+    [InlineData("print(T.Calls.Greet(nil, 1), T.Calls.Sum(1, 2), T.Calls.Sum({4}), T.Calls.SumSpan(6))", "a1Glad 3 4 6")]
+    [InlineData("local t = T.Toy(); print(t:Play(2), t:Wrap().Tag.Text, t.Feeling, T.Calls.Kind(t))",
+        "extension2 old 1 toy")]
+    [InlineData("print(pcall(T.Calls.Next, 'x'))",
+        "false chunk:1: bad argument #1 to 'Calls.Next' (Int64 expected, got string)")]
+    [InlineData("local t = T.Toy(); t.Broken = true; print(pcall(t.Squeeze, t, 1))",
+        "false chunk:1: cannot use 'Toy.Squeeze': the object has been destroyed")]
+    public void A_first_call_s_light_stub_answers_as_the_full_stub_that_takes_its_place(string script, string expected)
     {
+        var background = new List<Action>();
+        using var lua = new LuaMachine(NewCatalogue(background.Add));
+
+        Assert.Equal(expected, Printed(script, lua));
+        Assert.NotEmpty(background);
+        background.ForEach(work => work());
+        background.Clear();
+        Assert.Equal(expected, Printed(script, lua));
+        Assert.Empty(background);
+    }
+
+    [Fact]
+    public void The_full_stub_serves_every_call_once_the_background_has_made_it()
+    {
+        var background = new List<Action>();
+        using var lua = new LuaMachine(NewCatalogue(background.Add));
+        const string script = "return T.Calls.Stub(), T.Calls.Stub()";
+
+        var stubs = lua.Run(script);
+        Assert.All(stubs, name => Assert.Equal("Calls.Stub" + Overload.LightSuffix, name));
+        Assert.Single(background)();
+        Assert.Equal(["Calls.Stub", "Calls.Stub"], lua.Run(script));
+
+        // Without background work, the first call makes the full stub.
+        Assert.Equal(["Calls.Stub"], _lua.Run("return T.Calls.Stub()"));
+    }
+
+    private string Printed(string script, LuaMachine? machine = null)
+    {
+        var lua = machine ?? _lua;
         var lines = new List<string>();
-        _lua.Print = line => lines.Add(line.Replace('\t', ' '));
-        _lua.Run(script);
+        lua.Print = line => lines.Add(line.Replace('\t', ' '));
+        lua.Run(script);
         return string.Join(' ', lines);
     }
 
@@ -329,6 +371,9 @@ public sealed class LuaBindingTests : IDisposable
         public static void Fire(int value) => Hook?.Invoke(value);
         public static Type Secret() => typeof(File);
         public static Exception Failure() => Record.Exception(() => Sum(null!));
+
+        /// <summary>The name of the call stub that called it.</summary>
+        public static string? Stub() => new StackFrame(1).GetMethod()?.Name;
 
         public static bool Halve(int number, out int half, ref int calls)
         {

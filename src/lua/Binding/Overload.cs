@@ -11,6 +11,9 @@ namespace GameBox.Lua;
 /// </summary>
 internal sealed class Overload
 {
+    /// <summary>Ends the name of a light stub, which shows in traces of the runtime's compiling.</summary>
+    internal const string LightSuffix = " (light)";
+
     // A better argument always outweighs a parameter left to its default.
     private const int ArgumentWeight = 16;
 
@@ -52,7 +55,9 @@ internal sealed class Overload
 
     public int Call(LuaStack stack) => Call(stack, stack.Count);
 
-    /// <summary>What pushes each result: the returned value's, if any, then each <c>ref</c> and <c>out</c> value's.</summary>
+    /// <summary>
+    /// What pushes each result: the returned value's, if any, then each <c>ref</c> or <c>out</c> value's.
+    /// </summary>
     private Converter[] Pushers => field ??=
     [
         .. new[] { _signature.Result }.Where(result => result != typeof(void)).Select(Signature.CrossingTypeOf)
@@ -140,10 +145,11 @@ internal sealed class Overload
     /// </summary>
     private Func<LuaStack, int, int> Compile(bool inline)
     {
-        var pushers = Pushers;
         var stub = new StubBuilder(
-            _label, typeof(int), [typeof(object[]), typeof(LuaStack), typeof(int)], il => il.Emit(OpCodes.Ldarg_0));
+            inline ? _label : _label + LightSuffix, typeof(int), [typeof(object[]), typeof(LuaStack), typeof(int)],
+            il => il.Emit(OpCodes.Ldarg_0));
         var results = EmitArguments(stub, inline);
+        var pushers = Pushers;
         _signature.Emit(stub.IL);
         if (_signature.Result != typeof(void))
         {

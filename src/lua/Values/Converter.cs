@@ -76,7 +76,9 @@ internal abstract class Converter<T> : Converter
 
     public abstract void Push(LuaStack stack, T value);
 
-    /// <summary><see cref="Push"/> for light call stubs, which the runtime translates sooner without it inlined.</summary>
+    /// <summary>
+    /// <see cref="Push"/> for light call stubs, which the runtime translates sooner with it out of line.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public void PushOutOfLine(LuaStack stack, T value) => Push(stack, value);
 

@@ -252,11 +252,6 @@ internal static class ScriptBinding
     };
 
     /// <summary>
-    /// Whether background work is queued or under way. Tests wait for it, as the app never needs to.
-    /// </summary>
-    internal static bool IsBusy => Volatile.Read(ref s_isWorking) != 0 || !s_background.IsEmpty;
-
-    /// <summary>
     /// Queues work for one pool thread, which does it in turn with the rest, so that the frames lose no more than one
     /// processor to it while scripts make their first calls.
     /// </summary>
