@@ -22,8 +22,22 @@ internal abstract class Argument
 {
     public abstract int CostIn(LuaStack stack, int count);
 
-    public static Argument New(Type definition, Type type, params object?[] arguments) =>
-        (Argument)Activator.CreateInstance(definition.MakeGenericType(type), arguments)!;
+    /// <summary>
+    /// An argument of a kind closed over a type. Only the catalogue's first of each kind is made by reflection, since
+    /// from a constructor's second use on the runtime would compile code of its own for it, in the frame of a script's
+    /// first calls; the others come from the first one's <see cref="Like"/>.
+    /// </summary>
+    public static Argument New(Type definition, Type type, ArgumentSite site, params object?[] more)
+    {
+        var kinds = site.Catalogue.ArgumentKinds;
+        var kind = definition.MakeGenericType(type);
+        if (kinds.TryGetValue(kind, out var first))
+            return first.Like(site, more);
+        return kinds[kind] = (Argument)Activator.CreateInstance(kind, [site, .. more])!;
+    }
+
+    /// <summary>Another argument of this kind, with the constructor's other values in order.</summary>
+    protected abstract Argument Like(ArgumentSite site, object?[] more);
 }
 
 internal sealed class PlainArgument<T>(ArgumentSite site, Parameter parameter) : Argument
@@ -43,6 +57,9 @@ internal sealed class PlainArgument<T>(ArgumentSite site, Parameter parameter) :
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     public T GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
+
+    protected override Argument Like(ArgumentSite site, object?[] more) =>
+        new PlainArgument<T>(site, (Parameter)more[0]!);
 
     /// <summary>Metadata keeps the default of a nullable enum as a bare number.</summary>
     private static T DefaultOf(object? value) => value switch
@@ -87,6 +104,8 @@ internal sealed class VariadicArgument<T>(ArgumentSite site) : Argument
     [MethodImpl(MethodImplOptions.NoInlining)]
     public T[] GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
 
+    protected override Argument Like(ArgumentSite site, object?[] more) => new VariadicArgument<T>(site);
+
     private bool IsWhole(LuaStack stack, int count) => count == site.Index
         && (stack.ObjectAt(count) is T[]
             || (_items.CostAt(stack, count) >= Cost.Mismatch && _whole.CostAt(stack, count) < Cost.Mismatch));
@@ -115,6 +134,8 @@ internal sealed class ObjectReceiver<T>(ArgumentSite site, bool mustBeAlive) : A
     [MethodImpl(MethodImplOptions.NoInlining)]
     public T GetOutOfLine(LuaStack stack, int count) => Get(stack, count);
 
+    protected override Argument Like(ArgumentSite site, object?[] more) => new ObjectReceiver<T>(site, (bool)more[0]!);
+
     private static T? BoxedStruct(LuaStack stack) => stack.KindAt(1) == LuaKind.Userdata ? stack.ValueAt(1) as T : null;
 }
 
@@ -136,4 +157,6 @@ internal sealed class StructReceiver<T>(ArgumentSite site) : Argument where T : 
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     public ref T GetOutOfLine(LuaStack stack, int count) => ref Get(stack, count);
+
+    protected override Argument Like(ArgumentSite site, object?[] more) => new StructReceiver<T>(site);
 }

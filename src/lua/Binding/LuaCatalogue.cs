@@ -55,6 +55,9 @@ public sealed class LuaCatalogue
     /// <summary>The forms of generic methods that scripts' calls have closed, each once, as first used.</summary>
     public IReadOnlyList<GenericForm> UsedGenericForms => _usedForms;
 
+    /// <summary>The first argument of each kind, which makes the others of its kind.</summary>
+    internal Dictionary<Type, Argument> ArgumentKinds { get; } = [];
+
     /// <summary>The extension methods of all roots, by name.</summary>
     internal ILookup<string, MethodInfo> Extensions => field ??= Roots
         .SelectMany(root => root.TopLevelTypes)

@@ -58,6 +58,7 @@ internal static class ScriptBinding
             local area = Engine.Rect(Engine.Vector2(0, 0), Engine.Vector2(1, 1))
             local point = Engine.Vector3(area.Size.x, 2, 3):WithZ(0) + Engine.Vector3.One
             local turn, color = Engine.Quaternion.Identity, Engine.Color(1, 1, 1, point.z)
+            local bytes = Engine.ByteColor(1, 2, 3)
             local signal = Engine.Signal()
             signal:Add(function() return area:Contains(point), signal:ToString(), signal.Calls.Length end)
             signal:Raise()

@@ -37,7 +37,14 @@ internal sealed class ShaderProgram : IDisposable
     private ShaderProgram(GpuObject program, ShaderFile file)
     {
         _program = program;
-        _uniforms = [.. file.Properties.Values.Select(p => (p, Locate(p.Name), Locate(p.Name + "Placement")))];
+
+        // A plain loop: the library's code for building an array of these from a query is not in the precompiled
+        // image, and a game's first shader made the runtime compile it in the game's first frame.
+        var properties = file.Properties.Values;
+        _uniforms = new (ShaderProperty, int, int)[properties.Count];
+        var next = 0;
+        foreach (var property in properties)
+            _uniforms[next++] = (property, Locate(property.Name), Locate(property.Name + "Placement"));
         (_mainPlacement, _mainColor) = (Locate("mainPlacement"), Locate("mainColor"));
         (_worldToClip, _targetSize, _time) = (Locate("worldToClip"), Locate("targetSize"), Locate("time"));
 
