@@ -23,7 +23,7 @@ internal sealed class Overload
     private readonly int _fewestValues;
     private readonly int _namedValues;
     private readonly int _mostValues;
-    private volatile Func<LuaStack, int, int>? _stub;
+    private Func<LuaStack, int, int>? _stub;
 
     public Overload(LuaCatalogue catalogue, string label, Signature signature)
     {
@@ -97,7 +97,8 @@ internal sealed class Overload
             {
                 var full = Compile(inline: true);
                 RuntimeHelpers.PrepareDelegate(full);
-                _stub = full;
+                // Published whole; calls read the field plainly, as a volatile read slowed every one of them.
+                Volatile.Write(ref _stub, full);
             }
             catch (Exception)
             {
