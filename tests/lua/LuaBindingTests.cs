@@ -244,7 +244,8 @@ public sealed class LuaBindingTests : IDisposable
     [Theory]
     [InlineData("local p = T.Point(1, 2); p.x = 5; p:Stretch(); print(p, T.Calls.Area(T.Size(3)))", "10,2 9.0")]
     [InlineData("print(T.Calls.Halve(7, 10))", "true 3 11")]
-    [InlineData("print(T.Calls.Greet(nil, 1), T.Calls.Sum(1, 2), T.Calls.Sum({4}), T.Calls.SumSpan(6))", "a1Glad 3 4 6")]
+    [InlineData("print(T.Calls.Greet(nil, 1), T.Calls.Sum(1, 2), T.Calls.Sum({4}), T.Calls.SumSpan(6))",
+        "a1Glad 3 4 6")]
     [InlineData("local t = T.Toy(); print(t:Play(2), t:Wrap().Tag.Text, t.Feeling, T.Calls.Kind(t))",
         "extension2 old 1 toy")]
     [InlineData("print(pcall(T.Calls.Next, 'x'))",
