@@ -378,7 +378,8 @@ public sealed class LuaBindingTests : IDisposable
         public static Type Secret() => typeof(File);
         public static Exception Failure() => Record.Exception(() => Sum(null!));
 
-        /// <summary>The name of the call stub that called it.</summary>
+        /// <summary>The name of the call stub that called it; inlined there, it would name the stub's caller.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public static string? Stub() => new StackFrame(1).GetMethod()?.Name;
 
         public static bool Halve(int number, out int half, ref int calls)
