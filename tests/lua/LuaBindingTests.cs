@@ -43,6 +43,8 @@ public sealed class LuaBindingTests : IDisposable
     [InlineData("T.Calls.Greet(), T.Calls.Greet(nil, 1), T.Calls.Greet('b', 2, 'Sad')", "a3Glad a1Glad b2Sad")]
     [InlineData("T.Calls.Sum(), T.Calls.Sum(1, 2, 3), T.Calls.Sum({4, 5}), T.Calls.SumSpan(6, 7)", "0 6 9 13")]
     [InlineData("T.Calls.Halve(7, 10)", "true 3 11")]
+    // An argument made like an earlier one of its kind keeps its own defaults.
+    [InlineData("T.Calls.Kind('1'), T.Calls.Kind(1), T.Calls.Greet()", "string int a3Glad")]
     // Numbers keep their bits and, as plain objects, their kind.
     [InlineData("T.Calls.Next(9007199254740993), T.Calls.Top", "9007199254740994 -1")]
     [InlineData("T.Calls.TypeOf(7), T.Calls.TypeOf(7.0), T.Calls.TypeOf({})", "Int32 Double LuaTable")]
@@ -100,6 +102,9 @@ public sealed class LuaBindingTests : IDisposable
     [InlineData("local t = T.Toy(); t.Broken = true; t:Squeeze(1)", "'Toy.Squeeze': the object has been destroyed")]
     [InlineData("local t = T.Toy(); t.Broken = true; t:Wrap()", "has been destroyed")]
     [InlineData("T.Calls.Apply(function() return {} end)", "Int32 expected, got table")]
+    // An argument made like an earlier one of its kind names its own member.
+    [InlineData("T.Calls.Sum(1); T.Calls.SumSpan('x')", "bad argument #1 to 'Calls.SumSpan'")]
+    [InlineData("local _ = T.Point().X; T.Point().Stretch(T.Size())", "bad self to 'Point.Stretch'")]
     // No way leads to reflection or to the rest of the framework.
     [InlineData("T.Toy():GetType()", "no member 'GetType'")]
     [InlineData("T.Toy()['GetT*']()", "no member")]
@@ -239,7 +244,8 @@ public sealed class LuaBindingTests : IDisposable
     [Theory]
     [InlineData("local p = T.Point(1, 2); p.x = 5; p:Stretch(); print(p, T.Calls.Area(T.Size(3)))", "10,2 9.0")]
     [InlineData("print(T.Calls.Halve(7, 10))", "true 3 11")]
-    [InlineData("print(T.Calls.Greet(nil, 1), T.Calls.Sum(1, 2), T.Calls.Sum({4}), T.Calls.SumSpan(6))", "a1Glad 3 4 6")]
+    [InlineData("print(T.Calls.Greet(nil, 1), T.Calls.Sum(1, 2), T.Calls.Sum({4}), T.Calls.SumSpan(6))",
+        "a1Glad 3 4 6")]
     [InlineData("local t = T.Toy(); print(t:Play(2), t:Wrap().Tag.Text, t.Feeling, T.Calls.Kind(t))",
         "extension2 old 1 toy")]
     [InlineData("print(pcall(T.Calls.Next, 'x'))",
@@ -372,7 +378,8 @@ public sealed class LuaBindingTests : IDisposable
         public static Type Secret() => typeof(File);
         public static Exception Failure() => Record.Exception(() => Sum(null!));
 
-        /// <summary>The name of the call stub that called it.</summary>
+        /// <summary>The name of the call stub that called it; inlined there, it would name the stub's caller.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public static string? Stub() => new StackFrame(1).GetMethod()?.Name;
 
         public static bool Halve(int number, out int half, ref int calls)

@@ -270,7 +270,10 @@ internal static class ScriptBinding
         {
             while (s_background.TryDequeue(out var work))
                 work();
-            Volatile.Write(ref s_isWorking, 0);
+
+            // A full fence: after a plain write, the queue could be read first and look empty while another thread,
+            // still seeing this one at work, queues more, which would then wait until something else is queued.
+            Interlocked.Exchange(ref s_isWorking, 0);
         }
         while (!s_background.IsEmpty && Interlocked.Exchange(ref s_isWorking, 1) == 0);
     }
