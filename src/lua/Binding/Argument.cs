@@ -23,9 +23,9 @@ internal abstract class Argument
     public abstract int CostIn(LuaStack stack, int count);
 
     /// <summary>
-    /// An argument of a kind closed over a type. Only the catalogue's first of each kind is made by reflection, since
-    /// from a constructor's second use on the runtime would compile code of its own for it, in the frame of a script's
-    /// first calls; the others come from the first one's <see cref="Like"/>.
+    /// An argument of a kind closed over a type. Only the catalogue's first of each kind is made by reflection: the
+    /// runtime compiles code of its own for a constructor that reflection calls a second time, which it did in the
+    /// frame of a script's first calls. The others come from the first one's <see cref="Like"/>.
     /// </summary>
     public static Argument New(Type definition, Type type, ArgumentSite site, params object?[] more)
     {
