@@ -82,9 +82,9 @@ internal sealed class Overload
     }
 
     /// <summary>
-    /// A script's first call waits for its stub: the runtime translates the light one in some half the time of the
-    /// full one, whose inlined reads and pushes every later call gains from. What the stubs need of the catalogue is
-    /// found here, on its thread, since the background makes the full stub from it alone.
+    /// A script's first call waits for its stub: the runtime translates the light one sooner than the full one, whose
+    /// inlined reads and pushes every later call gains from. What the stubs need of the catalogue is found here, on its
+    /// thread, since the background makes the full stub from it alone.
     /// </summary>
     private Func<LuaStack, int, int> FirstStub()
     {
