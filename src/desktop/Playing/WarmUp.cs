@@ -93,8 +93,8 @@ internal static class WarmUp
     /// The start's first collection of young objects stops every thread that runs managed code, for 16 to 23 ms here,
     /// since by then the warm-up has left some megabytes of them to trace. Left to itself it fell in one of the start's
     /// frames. Made here, on the pool thread that ended the warm-up, it falls while the main thread is mostly in the
-    /// window's and the driver's code, which a collection does not stop, and the next one comes after the catalogue
-    /// has shown.
+    /// window's and the driver's code, which a collection does not stop. The next one is short, 2 to 4 ms, and comes
+    /// as the launch reads the catalogue's scene ahead of its load.
     /// </summary>
     private static void CollectYoungObjects() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
