@@ -209,6 +209,20 @@ public class PlayTests : AppTest
         Assert.Contains(culprit, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    [Fact]
+    public void A_damaged_settings_file_fails_the_launcher_s_first_read_of_the_settings()
+    {
+        ShipApp(("Shipped/settingasset.json", """{ "IsLogEnabled": tru"""));
+        using var program = StartProgram("print('ran')", ["--headless", "--size", "64x64"]);
+
+        var (exitCode, output, errors) = program.Finish();
+
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Contains("JsonException: settingasset.json: ", errors);
+        Assert.Contains("at GameBox.PlatformBridge.Launcher.Launch()", errors);
+        Assert.Contains("was not run, because the main app did not start", errors);
+    }
+
     private ChildProcess Play(string script, string? display, params string[] options)
     {
         ShipApp();

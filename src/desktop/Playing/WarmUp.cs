@@ -39,7 +39,7 @@ internal static class WarmUp
             Task.Run(PictureCodec.Prepare),
             Task.Run(ObjectReader.Rehearse),
             Task.Run(DrawList.Rehearse),
-            Task.Run(() => SettingReader.DataSheet),
+            Task.Run(SettingReader.LoadAsset),
             Task.Run(PreferenceStore.Prepare),
             Task.Run(FontFace.ListInstalled),
             Task.Run(PrepareServiceRecords),

@@ -1,6 +1,9 @@
 namespace GameBox.Foundation;
 
-/// <summary>Gives a built-in data asset with the shipped overlay file applied to it. Main thread only.</summary>
+/// <summary>
+/// Gives a built-in data asset with the shipped overlay file applied to it. Main thread only, but for
+/// <see cref="LoadAsset"/>.
+/// </summary>
 public abstract class IDataSheetReader<READER_T, ASSET_T>
     where READER_T : IDataSheetReader<READER_T, ASSET_T>, new()
     where ASSET_T : DataAsset
@@ -18,8 +21,7 @@ public abstract class IDataSheetReader<READER_T, ASSET_T>
     {
         get
         {
-            s_asset ??= BuiltInResources.Load<ASSET_T>(s_reader.SubGameDataSheetAssetNameInResources())
-                ?? BuiltInResources.Load<ASSET_T>(s_reader.DataSheetAssetNameInResources());
+            LoadAsset();
             if (s_asset == null)
                 Log.Error("Resources 资源目录中无法找到 配置文件 -> " + s_reader.DataSheetAssetNameInResources());
             else if (FileHelper.ReadStreamingAssetsFileAllText(OverlayFile) is { Length: > 0 } overlay)
@@ -27,6 +29,14 @@ public abstract class IDataSheetReader<READER_T, ASSET_T>
             return s_asset!;
         }
     }
+
+    /// <summary>
+    /// Loads the built-in asset ahead of the first access, on any thread while nothing else reads the settings. The
+    /// overlay is left to the accesses: a missing one logs at each, and a damaged one fails the access that reads it.
+    /// </summary>
+    internal static void LoadAsset() =>
+        s_asset ??= BuiltInResources.Load<ASSET_T>(s_reader.SubGameDataSheetAssetNameInResources())
+            ?? BuiltInResources.Load<ASSET_T>(s_reader.DataSheetAssetNameInResources());
 
     protected abstract string DataSheetAssetNameInResources();
 
