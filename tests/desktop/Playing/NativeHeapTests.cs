@@ -35,6 +35,8 @@ public unsafe partial class NativeHeapTests : AppTest
         EndTheStart();
         new RenderTexture(4, 4).OpenSurface();
         var pages = 4 * Width * Height / Environment.SystemPageSize;
+        var held = HoldFreeBlocksOfSize(4 * Width * Height);
+        AtEnd(() => held.ForEach(block => NativeMemory.Free((void*)block)));
 
         var load = Scenes.LoadAsync("game")!;
         var opening = NativeHeap.IsOpening;
@@ -108,6 +110,28 @@ public unsafe partial class NativeHeapTests : AppTest
         NativeHeap.EndStart();
         AwaitPool();
         Scenes.Source = name => new SceneAsset(name, SceneNode.CreateDormant(name));
+    }
+
+    /// <summary>
+    /// Takes from the heap, and holds, the free blocks that could serve as many bytes, until a request for them is
+    /// mapped on its own, so that such a request can then be served only by a room or by new memory. Which free blocks
+    /// the heap holds, and whether their pages are still in memory, depends on what the process did before.
+    /// </summary>
+    private static List<nint> HoldFreeBlocksOfSize(int size)
+    {
+        List<nint> held = [];
+        while (true)
+        {
+            var mapped = HeapInfo().MappedBlocks;
+            var block = (nint)NativeMemory.Alloc((nuint)size);
+            if (HeapInfo().MappedBlocks != mapped)
+            {
+                NativeMemory.Free((void*)block);
+                return held;
+            }
+            held.Add(block);
+            Assert.InRange(held.Count, 1, 64);
+        }
     }
 
     private static long ResidentBytes()
